@@ -1,1 +1,32 @@
-Console.WriteLine("Sprout Rally");
+using SproutRally.App;
+using SproutRally.Engine.Desktop.Hosting;
+using SproutRally.Engine.Hosting;
+using SproutRally.Game;
+
+LaunchOptions options;
+try
+{
+    options = CommandLine.Parse(args);
+}
+catch (FormatException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+var worldOptions = new GameWorldOptions
+{
+    Seed = options.Seed ?? Environment.TickCount,
+    DataFolder = options.DataDir,
+    ConsoleLog = true,
+    FileLog = true,
+};
+
+using GameHost host = options.Headless ? new HeadlessHost(worldOptions) : new DesktopHost(worldOptions);
+return GameLauncher.Run(host, options);

@@ -1,0 +1,39 @@
+using SproutRally.Engine.Desktop.Hosting;
+using SproutRally.Engine.Hosting;
+using SproutRally.Game;
+
+namespace SproutRally.App;
+
+/// <summary>Boots the game on a host, runs it for as long as the options say and writes the report.</summary>
+public static class GameLauncher
+{
+    public static int Run(GameHost host, LaunchOptions options)
+    {
+        GameWorld world = host.World;
+        SproutRallyGame.Install(world);
+        world.Log.Info($"Sprout Rally starting ({(options.Headless ? "headless" : "window")}), data folder: {world.Storage.Root}");
+        world.Scenes.Load(SproutRallyGame.StartScene);
+        if (options.Scene is not null && world.Scenes.Load(options.Scene) is null)
+        {
+            world.Log.Error($"Unknown scene '{options.Scene}'. Known: {string.Join(", ", world.Scenes.RegisteredNames)}");
+            return 2;
+        }
+        int? frames = options.Frames;
+        if (options.ScreenshotPath is not null && host is DesktopHost desktop)
+        {
+            desktop.ScheduleScreenshot(options.ScreenshotPath, frames ?? 1);
+        }
+        if (options.Headless && frames is null && options.Seconds is null)
+        {
+            // A headless run needs an end; one minute of game time is a sensible smoke run.
+            frames = 3600;
+        }
+        host.Run(frames, options.Seconds);
+        if (options.ReportPath is not null)
+        {
+            RunReport.Write(host, options.ReportPath);
+        }
+        world.Log.Info($"Sprout Rally stopped after {host.FramesRun} frames.");
+        return 0;
+    }
+}

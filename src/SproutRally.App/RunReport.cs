@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Logging;
+using SproutRally.Game.Core;
+
+namespace SproutRally.App;
+
+/// <summary>The JSON report written on exit with --report: frames, time, scene, run figures, objects, log and GC counts.</summary>
+public static class RunReport
+{
+    public static JsonObject Build(GameHost host)
+    {
+        GameWorld world = host.World;
+        RunFigures run = RunFigures.Collect(world);
+        return new JsonObject
+        {
+            ["frames"] = host.FramesRun,
+            ["simulatedSeconds"] = Math.Round(world.Time.UnscaledTime, 4),
+            ["gameSeconds"] = Math.Round(world.Time.Time, 4),
+            ["wallSeconds"] = Math.Round(host.WallSeconds, 4),
+            ["activeScene"] = world.Scenes.ActiveScene.Name,
+            ["seed"] = world.Random.Seed,
+            ["run"] = new JsonObject
+            {
+                ["distance"] = run.Distance,
+                ["speed"] = run.Speed,
+                ["topSpeed"] = run.TopSpeed,
+                ["fuel"] = run.Fuel,
+                ["coins"] = run.Coins,
+                ["hitPoints"] = run.HitPoints,
+                ["bossActive"] = run.BossActive,
+                ["snowmanActive"] = run.SnowmanActive,
+            },
+            ["objects"] = new JsonObject
+            {
+                ["total"] = world.ObjectCount,
+                ["active"] = world.CountActiveObjects(),
+                ["pooled"] = run.PooledObjects,
+                ["bodies"] = run.PhysicsBodies,
+            },
+            ["log"] = new JsonObject
+            {
+                ["info"] = world.Log.Count(LogLevel.Info),
+                ["warning"] = world.Log.Count(LogLevel.Warning),
+                ["error"] = world.Log.Count(LogLevel.Error),
+                ["exception"] = world.Log.Count(LogLevel.Exception),
+            },
+            ["gc"] = new JsonObject
+            {
+                ["allocatedBytes"] = GC.GetTotalAllocatedBytes(precise: true),
+                ["gen0"] = GC.CollectionCount(0),
+                ["gen1"] = GC.CollectionCount(1),
+                ["gen2"] = GC.CollectionCount(2),
+            },
+        };
+    }
+
+    public static void Write(GameHost host, string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, Build(host).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Logging;
+
+namespace SproutRally.Engine.Desktop.Hosting;
+
+/// <summary>A host with a resizable Raylib window and a real clock; F11 toggles fullscreen.</summary>
+public sealed class DesktopHost : GameHost
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastFrame;
+    private string? _screenshotPath;
+    private int _screenshotFrame = -1;
+    private bool _closed;
+
+    public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720)
+        : base(options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, WindowTitle);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        ApplyTargetFrameRate();
+        World.Platform = new DesktopPlatform();
+        _lastFrame = _clock.Elapsed.TotalSeconds;
+    }
+
+    public const string WindowTitle = "Sprout Rally";
+
+    /// <summary>Colour the window is cleared to before the world draws.</summary>
+    public Color ClearColor { get; set; } = new(120, 190, 235, 255);
+
+    /// <summary>Saves a PNG of the window after the given frame (0-based count of frames run), then asks to quit.</summary>
+    public void ScheduleScreenshot(string path, int afterFrames)
+    {
+        _screenshotPath = Path.GetFullPath(path);
+        _screenshotFrame = System.Math.Max(1, afterFrames);
+    }
+
+    protected override bool KeepRunning => !_closed && !World.QuitRequested && !Raylib.WindowShouldClose();
+
+    protected override float NextFrameDelta()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        float delta = (float)(now - _lastFrame);
+        _lastFrame = now;
+        return delta;
+    }
+
+    protected override void BeginHostFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        ApplyTargetFrameRate();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ClearColor);
+    }
+
+    protected override void OnWorldFrameDone()
+    {
+        if (_screenshotPath is not null && FramesRun + 1 >= _screenshotFrame)
+        {
+            SaveScreenshot(_screenshotPath);
+            _screenshotPath = null;
+            World.RequestQuit();
+        }
+    }
+
+    protected override void EndHostFrame() => Raylib.EndDrawing();
+
+    private void SaveScreenshot(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            World.Log.Info($"Screenshot saved: {path}");
+        }
+        else
+        {
+            World.Log.Error($"Screenshot could not be saved: {path}");
+        }
+    }
+
+    private void ApplyTargetFrameRate() => Raylib.SetTargetFPS(World.Time.TargetFrameRate > 0 ? World.Time.TargetFrameRate : 0);
+
+    public override void Dispose()
+    {
+        if (!_closed)
+        {
+            _closed = true;
+            Raylib.CloseWindow();
+        }
+        base.Dispose();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace SproutRally.Engine.Hosting;
+
+/// <summary>
+/// Owns the frame loop of one world. Hosts differ only in what they create around it: a window or none, a real
+/// clock or a fixed increment, a sound device or silence.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly Stopwatch _wall = new();
+
+    protected GameHost(GameWorldOptions options)
+    {
+        World = new GameWorld(options);
+    }
+
+    public GameWorld World { get; }
+
+    /// <summary>Frames run by this host.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Wall-clock seconds spent inside <see cref="RunFrame"/>.</summary>
+    public double WallSeconds => _wall.Elapsed.TotalSeconds;
+
+    /// <summary>Raised before each frame with the index of the frame about to run (scripted input hooks in here).</summary>
+    public event Action<GameHost, int>? BeforeFrame;
+
+    /// <summary>Raised after each frame, once the world has finished it.</summary>
+    public event Action<GameHost, int>? AfterFrame;
+
+    /// <summary>The real frame time to feed the next frame.</summary>
+    protected abstract float NextFrameDelta();
+
+    /// <summary>False when the host should stop (window closed, quit requested).</summary>
+    protected virtual bool KeepRunning => !World.QuitRequested;
+
+    /// <summary>Work before the world's frame (e.g. begin drawing).</summary>
+    protected virtual void BeginHostFrame()
+    {
+    }
+
+    /// <summary>Work after the world's frame (e.g. present, pace to the target rate).</summary>
+    protected virtual void EndHostFrame()
+    {
+    }
+
+    /// <summary>Runs one frame; returns false when the host wants to stop.</summary>
+    public bool RunFrame()
+    {
+        if (!KeepRunning)
+        {
+            return false;
+        }
+        _wall.Start();
+        BeforeFrame?.Invoke(this, FramesRun);
+        float delta = NextFrameDelta();
+        BeginHostFrame();
+        World.Frame(delta);
+        OnWorldFrameDone();
+        EndHostFrame();
+        FramesRun++;
+        AfterFrame?.Invoke(this, FramesRun - 1);
+        _wall.Stop();
+        return true;
+    }
+
+    /// <summary>Called after the world's frame and before the host presents it (screenshots hook in here).</summary>
+    protected virtual void OnWorldFrameDone()
+    {
+    }
+
+    /// <summary>Runs until the host stops, or a frame count or a simulated time is reached (whichever first).</summary>
+    public void Run(int? maxFrames = null, double? maxSimulatedSeconds = null)
+    {
+        while ((maxFrames is null || FramesRun < maxFrames) &&
+               (maxSimulatedSeconds is null || World.Time.UnscaledTime < maxSimulatedSeconds - 1e-6) &&
+               RunFrame())
+        {
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        World.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

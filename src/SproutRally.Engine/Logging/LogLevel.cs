@@ -1,0 +1,10 @@
+namespace SproutRally.Engine.Logging;
+
+/// <summary>Severity of a log message.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
