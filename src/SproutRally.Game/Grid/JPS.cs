@@ -245,7 +245,7 @@ public sealed class JPS
         }
     }
 
-    private void AddJumpNode(Vec2Int parent, Vec2Int pos, List<Vec2Int> dirs, int g)
+    internal void AddJumpNode(Vec2Int parent, Vec2Int pos, List<Vec2Int> dirs, int g)
     {
         if (_closeLut.Contains(pos))
         {
