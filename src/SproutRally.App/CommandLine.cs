@@ -18,6 +18,7 @@ public static class CommandLine
           --tilt Y           hold the tilt input at Y (-1..1) for the whole run
           --report FILE      write a JSON report on exit
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
+          --bench NAME       run a benchmark (lifecycle, grid, all) and exit
           --help             show this text
         """;
 
@@ -59,6 +60,9 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     o = o with { ScreenshotPath = Value(args, ref i) };
+                    break;
+                case "--bench":
+                    o = o with { Benchmark = Value(args, ref i) };
                     break;
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };

@@ -23,5 +23,7 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    public string? Benchmark { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -19,6 +19,15 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.Benchmark is not null)
+{
+    if (SproutRally.App.Benchmarks.BenchmarkRunner.Run(options.Benchmark, Console.Out))
+    {
+        return 0;
+    }
+    Console.Error.WriteLine($"Unknown benchmark '{options.Benchmark}'. Known: {string.Join(", ", SproutRally.App.Benchmarks.BenchmarkRunner.Names)}, all");
+    return 2;
+}
 
 var worldOptions = new GameWorldOptions
 {

@@ -1,0 +1,32 @@
+namespace SproutRally.App.Benchmarks;
+
+/// <summary>The benchmarks the command line can run by name.</summary>
+public static class BenchmarkRunner
+{
+    private static readonly Dictionary<string, Action<TextWriter>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["lifecycle"] = LifecycleBenchmark.Run,
+        ["grid"] = SproutRally.Game.Grid.GridBenchmark.Run,
+    };
+
+    public static IEnumerable<string> Names => Benchmarks.Keys;
+
+    /// <summary>Runs one benchmark, or all for "all"; returns false for an unknown name.</summary>
+    public static bool Run(string name, TextWriter output)
+    {
+        if (name.Equals("all", StringComparison.OrdinalIgnoreCase))
+        {
+            foreach (Action<TextWriter> b in Benchmarks.Values)
+            {
+                b(output);
+            }
+            return true;
+        }
+        if (!Benchmarks.TryGetValue(name, out Action<TextWriter>? run))
+        {
+            return false;
+        }
+        run(output);
+        return true;
+    }
+}
