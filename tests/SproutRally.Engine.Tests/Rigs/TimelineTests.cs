@@ -89,6 +89,20 @@ public class TimelineTests
     }
 
     [Fact]
+    public void AttachmentTimelineKeepsAPartSwappedInUnderTheSameName()
+    {
+        SkeletonData data = TestRig.Build();
+        var skeleton = new Skeleton(data);
+        Slot body = skeleton.FindSlot("body")!;
+        body.Attachment = data.FindSkin("Elite")!.GetAttachment(0, "body");
+        var timeline = new AttachmentTimeline(0).Key(0f, "body");
+
+        timeline.Apply(skeleton, 0.5f);
+
+        Assert.Equal("art/elite/body", body.Attachment?.ArtId);
+    }
+
+    [Fact]
     public void KeysOutOfOrderAreRejected()
     {
         var timeline = new RotateTimeline(0).Key(1f, 0f);
