@@ -65,20 +65,23 @@ public sealed class Sequencer
     {
         int frames = FrameCount;
         float[] mix = new float[frames];
-        float[] scratch = new float[SampleRate];
         double framesPerBeat = 60.0 / TempoBpm * SampleRate;
+
+        // Instruments are deterministic, so a note repeated with the same pitch, length and
+        // velocity (every hat, most stabs and bass steps) is rendered once and mixed many times.
+        var rendered = new Dictionary<(Instrument, float, float, float), float[]>();
         for (int n = 0; n < _notes.Count; n++)
         {
             Note note = _notes[n];
             float gate = note.LengthBeats * SecondsPerBeat;
-            int length = note.Instrument.FramesFor(gate, SampleRate);
-            if (length > scratch.Length)
+            var key = (note.Instrument, note.Pitch, gate, note.Velocity);
+            if (!rendered.TryGetValue(key, out float[]? voice))
             {
-                scratch = new float[length];
+                voice = new float[note.Instrument.FramesFor(gate, SampleRate)];
+                note.Instrument.Render(voice, note.Pitch, gate, note.Velocity, SampleRate);
+                rendered.Add(key, voice);
             }
 
-            Span<float> voice = scratch.AsSpan(0, length);
-            note.Instrument.Render(voice, note.Pitch, gate, note.Velocity, SampleRate);
             int start = (int)System.Math.Round(note.StartBeat * framesPerBeat);
             Signal.MixIntoWrapped(mix, voice, 1f, start);
         }
