@@ -19,6 +19,7 @@ public static class CommandLine
           --report FILE      write a JSON report on exit
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
           --bench NAME       run a benchmark (lifecycle, grid, all) and exit
+          --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
           --help             show this text
         """;
 
@@ -63,6 +64,9 @@ public static class CommandLine
                     break;
                 case "--bench":
                     o = o with { Benchmark = Value(args, ref i) };
+                    break;
+                case "--export-sounds":
+                    o = o with { ExportSoundsDir = Value(args, ref i) };
                     break;
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };

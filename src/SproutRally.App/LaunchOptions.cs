@@ -25,5 +25,7 @@ public sealed record LaunchOptions
 
     public string? Benchmark { get; init; }
 
+    public string? ExportSoundsDir { get; init; }
+
     public bool ShowHelp { get; init; }
 }

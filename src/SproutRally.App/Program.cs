@@ -19,6 +19,13 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.ExportSoundsDir is not null)
+{
+    var library = SproutRally.Game.Content.Sounds.SoundLibrary.CreateDefault();
+    IReadOnlyList<string> written = library.ExportWav(options.ExportSoundsDir);
+    Console.WriteLine($"Wrote {written.Count} sounds to {Path.GetFullPath(options.ExportSoundsDir)}");
+    return 0;
+}
 if (options.Benchmark is not null)
 {
     if (SproutRally.App.Benchmarks.BenchmarkRunner.Run(options.Benchmark, Console.Out))

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SproutRally.Engine.Audio;
+using SproutRally.Engine.Desktop.Audio;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Logging;
 
@@ -24,6 +26,7 @@ public sealed class DesktopHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyTargetFrameRate();
         World.Platform = new DesktopPlatform();
+        World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }
 
@@ -95,6 +98,7 @@ public sealed class DesktopHost : GameHost
         if (!_closed)
         {
             _closed = true;
+            World.GetModule<AudioModule>()?.Dispose();
             Raylib.CloseWindow();
         }
         base.Dispose();

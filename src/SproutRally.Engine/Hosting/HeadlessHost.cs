@@ -9,6 +9,7 @@ public sealed class HeadlessHost : GameHost
         FrameDelta = frameDelta;
         Platform = new HeadlessPlatform(World.Log);
         World.Platform = Platform;
+        World.AddModule(new SproutRally.Engine.Audio.AudioModule(new SproutRally.Engine.Audio.NullAudioBackend()));
     }
 
     /// <summary>The fixed real time every frame advances.</summary>
