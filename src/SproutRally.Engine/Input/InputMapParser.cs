@@ -276,17 +276,34 @@ internal static class InputMapParser
         var props = new Dictionary<string, JsonElement>(StringComparer.OrdinalIgnoreCase);
         foreach (JsonProperty property in element.EnumerateObject())
         {
-            if (Array.FindIndex(allowed, a => string.Equals(a, property.Name, StringComparison.OrdinalIgnoreCase)) < 0)
-            {
-                throw new InputMapException(mapName, actionName, where, $"unknown property \"{property.Name}\" (expected one of {string.Join(", ", allowed)})");
-            }
             if (!props.TryAdd(property.Name, property.Value))
             {
                 throw new InputMapException(mapName, actionName, where, $"property \"{property.Name}\" is given twice");
             }
         }
+        foreach (string key in props.Keys)
+        {
+            if (Array.FindIndex(allowed, a => string.Equals(a, key, StringComparison.OrdinalIgnoreCase)) < 0)
+            {
+                // Name a map or action by its own name when it has one, rather than by its position.
+                if (allowed == MapProperties && OwnName(props) is { } map)
+                {
+                    mapName = map;
+                }
+                else if (allowed == ActionProperties && OwnName(props) is { } action)
+                {
+                    actionName = action;
+                }
+                throw new InputMapException(mapName, actionName, where, $"unknown property \"{key}\" (expected one of {string.Join(", ", allowed)})");
+            }
+        }
         return props;
     }
+
+    private static string? OwnName(Dictionary<string, JsonElement> props) =>
+        props.TryGetValue("name", out JsonElement name) && name.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(name.GetString())
+            ? name.GetString()
+            : null;
 
     private static JsonElement Require(Dictionary<string, JsonElement> props, string key, JsonValueKind kind, string? mapName, string? actionName, string? where)
     {
