@@ -19,8 +19,13 @@ namespace SproutRally.Engine.Input;
 /// </code>
 /// Interactions: press(pressPoint=0.5, behavior=PressOnly|ReleaseOnly|PressAndRelease) and
 /// multiTap(tapCount=2, tapTime=0.2, tapDelay=0.75, pressPoint=0.5). Processors: scale(factor=) or
-/// scale(x=, y=), normalize, invert, clamp(min=, max=), deadzone(min=, max=). Control paths are
-/// listed on the path parser ("&lt;Keyboard&gt;/space", "&lt;Mouse&gt;/position", "&lt;Touchscreen&gt;/primaryTouch/press", ...).
+/// scale(x=, y=), normalize, invert, clamp(min=, max=), deadzone(min=, max=). Control paths, case-insensitive:
+/// "&lt;Keyboard&gt;/" + a key name ("a", "1" or "digit1", "space", "leftArrow", "f11", ...) or "shift", "ctrl",
+/// "alt" (either side), "anyKey"; "&lt;Mouse&gt;/leftButton|rightButton|middleButton|backButton|forwardButton|position|delta|scroll|scroll/y";
+/// "&lt;Touchscreen&gt;/primaryTouch/press|position" and "touch0".."touch9"; "&lt;Pointer&gt;/press|position" (the first
+/// finger, else the mouse); "&lt;Gamepad&gt;/leftStick|rightStick" (with "/x", "/y"), "leftTrigger", "rightTrigger",
+/// "dpad" (with "/up" ...), "buttonSouth|East|West|North", "leftShoulder", "rightShoulder", "leftStickPress",
+/// "rightStickPress", "start", "select"; "&lt;Virtual&gt;/name" for a named axis held by a scripted device.
 /// </summary>
 public sealed class InputActionAsset
 {
