@@ -18,6 +18,14 @@ public static class GameLauncher
             world.Log.Error($"Unknown scene '{options.Scene}'. Known: {string.Join(", ", world.Scenes.RegisteredNames)}");
             return 2;
         }
+        if (options.Drive is { } drive)
+        {
+            host.HoldInputAxis("drive", drive);
+        }
+        if (options.Tilt is { } tilt)
+        {
+            host.HoldInputAxis("tilt", tilt);
+        }
         int? frames = options.Frames;
         if (options.ScreenshotPath is not null && host is DesktopHost desktop)
         {

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Raylib_cs;
 using SproutRally.Engine.Audio;
 using SproutRally.Engine.Desktop.Audio;
+using SproutRally.Engine.Desktop.Input;
+using SproutRally.Engine.Input;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Logging;
 
@@ -15,6 +17,7 @@ public sealed class DesktopHost : GameHost
     private string? _screenshotPath;
     private int _screenshotFrame = -1;
     private bool _closed;
+    private readonly HeldAxesInputSource _input;
 
     public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720)
         : base(options)
@@ -26,6 +29,8 @@ public sealed class DesktopHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyTargetFrameRate();
         World.Platform = new DesktopPlatform();
+        _input = new HeldAxesInputSource(new RaylibInputSource());
+        World.AddModule(new InputModule(_input, World));
         World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }
@@ -41,6 +46,8 @@ public sealed class DesktopHost : GameHost
         _screenshotPath = Path.GetFullPath(path);
         _screenshotFrame = System.Math.Max(1, afterFrames);
     }
+
+    public override void HoldInputAxis(string name, float value) => _input.Hold(name, value);
 
     protected override bool KeepRunning => !_closed && !World.QuitRequested && !Raylib.WindowShouldClose();
 

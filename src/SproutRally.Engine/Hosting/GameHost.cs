@@ -29,6 +29,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Raised after each frame, once the world has finished it.</summary>
     public event Action<GameHost, int>? AfterFrame;
 
+    /// <summary>Holds a named input axis (e.g. "drive", "tilt") at a value for the rest of the run.</summary>
+    public abstract void HoldInputAxis(string name, float value);
+
     /// <summary>The real frame time to feed the next frame.</summary>
     protected abstract float NextFrameDelta();
 

@@ -1,3 +1,6 @@
+using SproutRally.Engine.Audio;
+using SproutRally.Engine.Input;
+
 namespace SproutRally.Engine.Hosting;
 
 /// <summary>A host without a window or sound: every frame advances a fixed delta as fast as the machine allows.</summary>
@@ -9,8 +12,13 @@ public sealed class HeadlessHost : GameHost
         FrameDelta = frameDelta;
         Platform = new HeadlessPlatform(World.Log);
         World.Platform = Platform;
-        World.AddModule(new SproutRally.Engine.Audio.AudioModule(new SproutRally.Engine.Audio.NullAudioBackend()));
+        Input = new ScriptedInputSource();
+        World.AddModule(new InputModule(Input, World));
+        World.AddModule(new AudioModule(new NullAudioBackend()));
     }
+
+    /// <summary>The scripted devices tests and the autopilot drive.</summary>
+    public ScriptedInputSource Input { get; }
 
     /// <summary>The fixed real time every frame advances.</summary>
     public float FrameDelta { get; set; }
@@ -33,4 +41,6 @@ public sealed class HeadlessHost : GameHost
     public void RunFor(float seconds) => Step((int)MathF.Ceiling((seconds / FrameDelta) - 1e-4f));
 
     protected override float NextFrameDelta() => FrameDelta;
+
+    public override void HoldInputAxis(string name, float value) => Input.HoldAxis(name, value);
 }
