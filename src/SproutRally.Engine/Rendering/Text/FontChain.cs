@@ -5,6 +5,7 @@ namespace SproutRally.Engine.Rendering.Text;
 /// first face that has it, so a Latin face supplies digits and letters and a CJK face the rest.
 /// Sizes are em sizes in pixels (one em of every face spans <c>size</c> pixels). Measurement is
 /// exact and headless; the desktop atlas positions glyphs with the same advances.
+/// Not thread-safe: lookups fill a cache, so use one chain from the main thread.
 /// </summary>
 public sealed class FontChain
 {
