@@ -1,0 +1,288 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SproutRally.Engine.Math;
+using SproutRally.Engine.Rendering.Text;
+
+namespace SproutRally.Engine.Desktop.Text;
+
+/// <summary>
+/// Draws text through a <see cref="FontChain"/> with Raylib. Each face is rasterised into atlases
+/// at a few em sizes an octave apart (16, 32, 64, 128 px by default), made lazily when a size in
+/// that octave is first drawn; text uses the smallest atlas at least as large as the requested
+/// size and bilinear filtering, so it is never minified more than 2x and stays crisp at the size
+/// it was rasterised for. Atlases hold exactly the chain's glyph set and are rebuilt (only for
+/// faces whose share grew) when the set grows. Glyphs are placed with the chain's own advances,
+/// so drawn text is as wide as <see cref="FontChain.Measure"/> says. Needs an open window;
+/// dispose before closing it.
+/// </summary>
+public sealed class RaylibFontAtlas : IDisposable
+{
+    /// <summary>Em size, in pixels, of the smallest atlas.</summary>
+    public const int DefaultSmallestEmPixels = 16;
+
+    /// <summary>Em size, in pixels, of the largest atlas; larger text is upscaled from it.</summary>
+    public const int DefaultLargestEmPixels = 128;
+
+    private readonly FaceAtlases[] _faces;
+    private readonly int[] _bucketEms;
+    private readonly List<int> _scratch = [];
+    private readonly List<TextLine> _lines = [];
+    private int _syncedVersion = -1;
+
+    /// <summary>Creates atlases for the chain; nothing is rasterised until the first draw or <see cref="Sync"/>.</summary>
+    public RaylibFontAtlas(FontChain chain, int smallestEmPixels = DefaultSmallestEmPixels, int largestEmPixels = DefaultLargestEmPixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(smallestEmPixels, 4);
+        ArgumentOutOfRangeException.ThrowIfLessThan(largestEmPixels, smallestEmPixels);
+        Chain = chain;
+        var ems = new List<int>();
+        for (int em = smallestEmPixels; ; em *= 2)
+        {
+            ems.Add(System.Math.Min(em, largestEmPixels));
+            if (em >= largestEmPixels)
+            {
+                break;
+            }
+        }
+        _bucketEms = [.. ems];
+        _faces = new FaceAtlases[chain.Faces.Count];
+        for (int i = 0; i < _faces.Length; i++)
+        {
+            _faces[i] = new FaceAtlases(chain.Faces[i], _bucketEms);
+        }
+    }
+
+    /// <summary>The chain whose faces and glyph set this draws.</summary>
+    public FontChain Chain { get; }
+
+    /// <summary>Em sizes, in pixels, of the atlas octaves.</summary>
+    public IReadOnlyList<int> AtlasEmSizes => _bucketEms;
+
+    /// <summary>How many atlases have been rasterised so far (first builds and rebuilds).</summary>
+    public int RebuildCount { get; private set; }
+
+    /// <summary>Total wall time spent rasterising atlases, in milliseconds.</summary>
+    public double RasteriseMilliseconds { get; private set; }
+
+    /// <summary>Adds a string's codepoints to the glyph set so the next sync rasterises them (use at load time to avoid rebuilds mid-game).</summary>
+    public void Require(ReadOnlySpan<char> text) => Chain.Glyphs.AddText(text);
+
+    /// <summary>Picks up glyph-set growth: rebuilds the existing atlases of faces whose share grew. Cheap when nothing changed.</summary>
+    public void Sync()
+    {
+        if (_syncedVersion == Chain.Glyphs.Version)
+        {
+            return;
+        }
+        for (int i = 0; i < _faces.Length; i++)
+        {
+            _scratch.Clear();
+            Chain.CollectCodepointsForFace(i, _scratch);
+            if (_scratch.Count != _faces[i].Codepoints.Length)
+            {
+                _faces[i].Codepoints = [.. _scratch];
+                for (int b = 0; b < _bucketEms.Length; b++)
+                {
+                    if (_faces[i].IsBuilt(b))
+                    {
+                        Build(i, b);
+                    }
+                }
+            }
+        }
+        _syncedVersion = Chain.Glyphs.Version;
+    }
+
+    /// <summary>Rasterises the atlas of every face for the octave that serves this size, so its first draw does not stall.</summary>
+    public void Prepare(float size)
+    {
+        Sync();
+        int bucket = BucketFor(size);
+        for (int i = 0; i < _faces.Length; i++)
+        {
+            if (!_faces[i].IsBuilt(bucket))
+            {
+                Build(i, bucket);
+            }
+        }
+    }
+
+    /// <summary>Draws one or more lines (split at '\n' only) with the first line's top at <paramref name="topLeft"/>.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vec2 topLeft, float size, Rgba color) =>
+        Draw(text, topLeft, new Vec2(0f, 0f), size, color, HorizontalAlignment.Left, VerticalAlignment.Top, wrap: false);
+
+    /// <summary>
+    /// Draws text inside a box: wrapped to the box width when <paramref name="wrap"/> is set, each
+    /// line aligned horizontally and the block vertically. Text may overflow a box that is too small.
+    /// </summary>
+    public void Draw(
+        ReadOnlySpan<char> text,
+        Vec2 boxTopLeft,
+        Vec2 boxSize,
+        float size,
+        Rgba color,
+        HorizontalAlignment horizontal,
+        VerticalAlignment vertical,
+        bool wrap)
+    {
+        if (text.IsEmpty || size <= 0f)
+        {
+            return;
+        }
+        Chain.Glyphs.AddText(text);
+        Sync();
+        int bucket = BucketFor(size);
+        int count = Chain.BreakLines(text, size, wrap ? boxSize.X : float.PositiveInfinity, _lines);
+        LineMetrics metrics = Chain.GetLineMetrics(size);
+        float top = boxTopLeft.Y + TextAlignment.OffsetY(vertical, count * metrics.LineHeight, boxSize.Y);
+        (byte r, byte g, byte b, byte a) = color.ToBytes();
+        var tint = new Color(r, g, b, a);
+        for (int i = 0; i < count; i++)
+        {
+            TextLine line = _lines[i];
+            float x = boxTopLeft.X + TextAlignment.OffsetX(horizontal, line.Width, boxSize.X);
+            float baseline = MathF.Round(top + metrics.Ascent + (i * metrics.LineHeight));
+            DrawLine(text.Slice(line.Start, line.Length), x, baseline, size, bucket, tint);
+        }
+    }
+
+    /// <summary>Unloads every atlas texture.</summary>
+    public void Dispose()
+    {
+        foreach (FaceAtlases face in _faces)
+        {
+            face.UnloadAll();
+        }
+        _syncedVersion = -1;
+    }
+
+    private int BucketFor(float size)
+    {
+        for (int b = 0; b < _bucketEms.Length; b++)
+        {
+            if (_bucketEms[b] >= size - 0.01f)
+            {
+                return b;
+            }
+        }
+        return _bucketEms.Length - 1;
+    }
+
+    private void Build(int face, int bucket)
+    {
+        long start = Stopwatch.GetTimestamp();
+        _faces[face].Build(bucket);
+        RasteriseMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        RebuildCount++;
+    }
+
+    private void DrawLine(ReadOnlySpan<char> line, float x, float baseline, float size, int bucket, Color tint)
+    {
+        int i = 0;
+        while (i < line.Length)
+        {
+            int cp = TextRunes.Decode(line, i, out int length);
+            i += length;
+            float advance = Chain.GetAdvance(cp, size);
+            if (cp > ' ' && cp != 0x3000)
+            {
+                int face = Chain.FaceIndexFor(cp);
+                if (face >= 0)
+                {
+                    if (!_faces[face].IsBuilt(bucket))
+                    {
+                        Build(face, bucket);
+                    }
+                    // Whole-pixel glyph origins line texels up with pixels when drawn at the atlas size;
+                    // the pen itself keeps the exact advance, so widths never drift.
+                    _faces[face].DrawGlyph(bucket, cp, MathF.Round(x), baseline, size, tint);
+                }
+                else
+                {
+                    // No system font at all: Raylib's built-in bitmap font still shows ASCII.
+                    Raylib.DrawTextCodepoint(Raylib.GetFontDefault(), cp, new Vec2(x, baseline - (0.8f * size)), size, tint);
+                }
+            }
+            x += advance;
+        }
+    }
+
+    /// <summary>One face's codepoint share and its Raylib fonts, one per octave.</summary>
+    private sealed class FaceAtlases
+    {
+        private readonly FontFace _face;
+        private readonly int[] _ems;
+        private readonly Font[] _fonts;
+        private readonly float[] _baselines;
+        private readonly bool[] _built;
+        // Raylib sizes a font by its line box (ascender - descender), not by its em.
+        private readonly float _lineBoxPerEm;
+
+        public FaceAtlases(FontFace face, int[] ems)
+        {
+            _face = face;
+            _ems = ems;
+            _fonts = new Font[ems.Length];
+            _baselines = new float[ems.Length];
+            _built = new bool[ems.Length];
+            _lineBoxPerEm = (face.Ascender - face.Descender) / (float)face.UnitsPerEm;
+        }
+
+        public int[] Codepoints { get; set; } = [];
+
+        public bool IsBuilt(int bucket) => _built[bucket];
+
+        public void Build(int bucket)
+        {
+            Unload(bucket);
+            // Mark it built even when empty or failed, so a bad face is not retried every glyph.
+            _built[bucket] = true;
+            if (Codepoints.Length == 0)
+            {
+                return;
+            }
+            // Rounded up, so the atlas em is never smaller than the octave it serves.
+            int raylibSize = System.Math.Max(1, (int)MathF.Ceiling(_ems[bucket] * _lineBoxPerEm));
+            Font font = Raylib.LoadFontFromMemory(".ttf", _face.Data, raylibSize, Codepoints, Codepoints.Length);
+            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            {
+                return;
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // Raylib puts each glyph's baseline this far below the pen (truncated, as it does).
+            float scale = font.BaseSize / (float)(_face.Ascender - _face.Descender);
+            _baselines[bucket] = (int)(_face.Ascender * scale);
+            _fonts[bucket] = font;
+        }
+
+        public void DrawGlyph(int bucket, int codepoint, float x, float baseline, float emSize, Color tint)
+        {
+            Font font = _fonts[bucket];
+            if (font.GlyphCount == 0)
+            {
+                return;
+            }
+            float raylibSize = emSize * _lineBoxPerEm;
+            float top = baseline - (_baselines[bucket] * raylibSize / font.BaseSize);
+            Raylib.DrawTextCodepoint(font, codepoint, new Vec2(x, top), raylibSize, tint);
+        }
+
+        public void UnloadAll()
+        {
+            for (int b = 0; b < _fonts.Length; b++)
+            {
+                Unload(b);
+            }
+        }
+
+        private void Unload(int bucket)
+        {
+            if (_fonts[bucket].GlyphCount > 0)
+            {
+                Raylib.UnloadFont(_fonts[bucket]);
+            }
+            _fonts[bucket] = default;
+            _built[bucket] = false;
+        }
+    }
+}
