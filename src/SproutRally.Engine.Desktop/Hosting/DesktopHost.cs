@@ -3,8 +3,8 @@ using Raylib_cs;
 using SproutRally.Engine.Audio;
 using SproutRally.Engine.Desktop.Audio;
 using SproutRally.Engine.Desktop.Input;
-using SproutRally.Engine.Input;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Input;
 using SproutRally.Engine.Logging;
 
 namespace SproutRally.Engine.Desktop.Hosting;

@@ -1,10 +1,10 @@
 using Raylib_cs;
 using SproutRally.Engine.Input;
-using RlMouseButton = Raylib_cs.MouseButton;
-using RlGamepadButton = Raylib_cs.GamepadButton;
+using EngineGamepadButton = SproutRally.Engine.Input.GamepadButton;
 using EngineKey = SproutRally.Engine.Input.Key;
 using EngineMouseButton = SproutRally.Engine.Input.MouseButton;
-using EngineGamepadButton = SproutRally.Engine.Input.GamepadButton;
+using RlGamepadButton = Raylib_cs.GamepadButton;
+using RlMouseButton = Raylib_cs.MouseButton;
 
 namespace SproutRally.Engine.Desktop.Input;
 

@@ -66,13 +66,19 @@ public sealed class ResourceRegistry
         {
             return null;
         }
+        // Embedded assets are cached by their resource name, so "X" and "Data/X" share one instance.
+        string cacheKey = "embedded:" + resourceName;
+        if (_assets.TryGetValue(cacheKey, out object? cached))
+        {
+            return cached as T;
+        }
         try
         {
             using Stream stream = owner.GetManifestResourceStream(resourceName)!;
             T? value = JsonSerializer.Deserialize<T>(stream, JsonOptions);
             if (value is not null)
             {
-                _assets[key] = value;
+                _assets[cacheKey] = value;
             }
             return value;
         }

@@ -102,3 +102,35 @@ public class SceneLoadTests
         Assert.Equal([1, 2], t.World.Resources.Load<List<int>>("Data/Numbers")!);
     }
 }
+
+public class EmbeddedDataTests
+{
+    public enum SampleKind
+    {
+        Light,
+        Heavy,
+    }
+
+    public sealed class SampleRecords
+    {
+        public string Title = string.Empty;
+        public SampleKind Kind;
+        public List<float> Speeds = new();
+    }
+
+    [Fact]
+    public void Embedded_json_loads_once_with_fields_and_enum_names_and_bad_requests_return_null()
+    {
+        using var t = new TestWorld();
+        t.World.Resources.AddDataAssembly(typeof(EmbeddedDataTests).Assembly);
+
+        SampleRecords? records = t.World.Resources.Load<SampleRecords>("SampleRecords");
+        Assert.NotNull(records);
+        Assert.Equal("豌豆射手", records!.Title);
+        Assert.Equal(SampleKind.Heavy, records.Kind);
+        Assert.Equal([20f, 35.5f], records.Speeds);
+        Assert.Same(records, t.World.Resources.Load<SampleRecords>("Data/SampleRecords"));
+        Assert.Null(t.World.Resources.Load<SampleRecords>("Missing"));
+        Assert.Contains("豌豆射手", t.World.Resources.LoadText("SampleRecords"));
+    }
+}
