@@ -9,7 +9,7 @@ public static class ArtShapes
     private const int MaxCircleSegments = 256;
     private const int MaxCurveSegments = 128;
 
-    /// <summary>Segments for a full circle so no chord strays more than <paramref name="tolerance"/> from the arc.</summary>
+    /// <summary>Segments for a full circle so no chord strays more than <paramref name="tolerance"/> from the arc; a multiple of four so the extreme points lie on the axes.</summary>
     public static int CircleSegments(float radius, float tolerance)
     {
         if (radius <= tolerance)
@@ -17,7 +17,8 @@ public static class ArtShapes
             return MinCircleSegments;
         }
         float step = 2f * MathF.Acos(1f - (tolerance / radius));
-        return System.Math.Clamp((int)MathF.Ceiling(MathF.Tau / step), MinCircleSegments, MaxCircleSegments);
+        int n = System.Math.Clamp((int)MathF.Ceiling(MathF.Tau / step), MinCircleSegments, MaxCircleSegments);
+        return (n + 3) & ~3;
     }
 
     /// <summary>A counter-clockwise ellipse outline, rotated by degrees about its centre.</summary>

@@ -58,6 +58,11 @@ public static class PolygonTriangulator
         {
             for (int i = 1; i < n - 1; i++)
             {
+                // Points along a straight edge through the fan's hub would give slivers of zero area.
+                if (Cross(ccw[0], ccw[i], ccw[i + 1]) <= Epsilon)
+                {
+                    continue;
+                }
                 indices.Add(order[0]);
                 indices.Add(order[i]);
                 indices.Add(order[i + 1]);
