@@ -46,15 +46,15 @@ internal static class CarArt
             .Circle(0.36f, -0.17f, 0.17f).Fill(White).Outline(Ink, 0.035f)
             .Include(sprout, 0.36f, -0.29f, 0f, 0.2f)
             // Wheel arches (the wheels draw on top of these).
-            .Arc(-1.3f, -0.42f, 0.66f, 0f, 180f).ClosePath().Fill(Ink)
-            .Arc(1.3f, -0.42f, 0.66f, 0f, 180f).ClosePath().Fill(Ink)
+            .Arc(-1.3f, -0.43f, 0.47f, 0f, 180f).ClosePath().Fill(Ink)
+            .Arc(1.3f, -0.43f, 0.47f, 0f, 180f).ClosePath().Fill(Ink)
             // Lamps and bumpers.
             .Ellipse(1.93f, -0.05f, 0.08f, 0.07f).Fill(Lamp).Outline(Ink, 0.03f)
             .RoundedRect(-1.99f, 0.0f, 0.08f, 0.12f, 0.03f).Fill(TailLamp).Outline(Ink, 0.03f)
             .RoundedRect(1.88f, -0.38f, 0.36f, 0.1f, 0.05f).Fill(SteelShade).Outline(Ink, 0.03f)
             .RoundedRect(-1.9f, -0.38f, 0.3f, 0.1f, 0.05f).Fill(SteelShade).Outline(Ink, 0.03f)
             // A sprout growing out of the roof.
-            .Include(sprout, -0.3f, 0.46f, -8f, 0.55f)
+            .Include(sprout, -0.3f, 0.46f, -8f, 0.36f)
             .Build();
 
     public static VectorSprite Wheel()

@@ -56,6 +56,6 @@ internal static class EnemyArt
             // A few hairs and the sprout that took root.
             .Polyline(0.06f, 1.94f, 0.1f, 2.0f).Stroke(Ink, 0.025f)
             .Polyline(0.12f, 1.92f, 0.2f, 1.96f).Stroke(Ink, 0.025f)
-            .Include(sprout, -0.06f, 1.92f, 12f, 0.32f)
+            .Include(sprout, -0.06f, 1.92f, 12f, 0.24f)
             .Build();
 }
