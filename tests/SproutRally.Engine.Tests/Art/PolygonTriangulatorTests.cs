@@ -41,16 +41,17 @@ public class PolygonTriangulatorTests
     [Fact]
     public void Concave_polygon_is_not_fanned_across_its_notch()
     {
-        // A fan from the first corner of this L would cover the missing square at (2, 2).
-        Vec2[] polygon = ToPoints([0, 0, 3, 0, 3, 1, 1, 1, 1, 3, 0, 3]);
+        // Starting at the inner corner's neighbour, a fan from the first point would cover the notch [1,3]x[1,3].
+        Vec2[] polygon = ToPoints([3, 1, 1, 1, 1, 3, 0, 3, 0, 0, 3, 0]);
         var indices = new List<int>();
         PolygonTriangulator.Triangulate(polygon, indices);
 
-        var notch = new Vec2(2f, 2f);
+        var notch = new Vec2(1.6f, 1.6f);
         for (int k = 0; k < indices.Count; k += 3)
         {
             Vec2 a = polygon[indices[k]], b = polygon[indices[k + 1]], c = polygon[indices[k + 2]];
-            bool inside = MeshMeasure.SignedTriangleArea(a, b, notch) > 0 && MeshMeasure.SignedTriangleArea(b, c, notch) > 0 && MeshMeasure.SignedTriangleArea(c, a, notch) > 0;
+            float d0 = MeshMeasure.SignedTriangleArea(a, b, notch), d1 = MeshMeasure.SignedTriangleArea(b, c, notch), d2 = MeshMeasure.SignedTriangleArea(c, a, notch);
+            bool inside = (d0 > 0 && d1 > 0 && d2 > 0) || (d0 < 0 && d1 < 0 && d2 < 0);
             Assert.False(inside);
         }
     }
