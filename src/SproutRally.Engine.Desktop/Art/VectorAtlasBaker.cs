@@ -15,13 +15,14 @@ public static class VectorAtlasBaker
     /// <summary>
     /// Bakes every sprite of the catalogue at the given texel density, each padded by a few texels so bilinear
     /// sampling never bleeds between neighbours; throws when they do not fit in a square of maxSize texels.
+    /// Bake at the on-screen density for the crispest result; mipmaps help sprites drawn far smaller but soften
+    /// those drawn near their baked size.
     /// </summary>
-    public static VectorAtlas Bake(ArtCatalogue catalogue, float pixelsPerUnit, int maxSize = 4096, int padding = 3)
+    public static VectorAtlas Bake(ArtCatalogue catalogue, float pixelsPerUnit, bool mipmaps = false, int maxSize = 4096, int padding = 3)
     {
         var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
         int size = Pack(catalogue, pixelsPerUnit, padding, maxSize, regions);
         RenderTexture2D target = Raylib.LoadRenderTexture(size, size);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -41,6 +42,16 @@ public static class VectorAtlasBaker
         VectorMeshDrawer.End();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        if (mipmaps)
+        {
+            // Keeps sprites drawn well below their baked size (distant scenery) from shimmering.
+            Raylib.GenTextureMipmaps(ref target.Texture);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
         return new VectorAtlas(target, regions, pixelsPerUnit);
     }
 
