@@ -1,0 +1,40 @@
+namespace SproutRally.Engine.Rendering.Art;
+
+/// <summary>All registered sprites by id, each tessellated once when registered.</summary>
+public sealed class ArtCatalogue
+{
+    private readonly Dictionary<string, VectorSprite> _sprites = new(StringComparer.Ordinal);
+    private readonly List<string> _ids = [];
+
+    /// <summary>Ids in registration order, for galleries and bakers.</summary>
+    public IReadOnlyList<string> Ids => _ids;
+
+    public int Count => _ids.Count;
+
+    /// <summary>Adds a sprite under its own id and tessellates it; throws if the id is already taken.</summary>
+    public VectorSprite Register(VectorSprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (!_sprites.TryAdd(sprite.Id, sprite))
+        {
+            throw new ArgumentException($"Art id '{sprite.Id}' is already registered.", nameof(sprite));
+        }
+        _ids.Add(sprite.Id);
+        _ = sprite.Mesh;
+        return sprite;
+    }
+
+    /// <summary>Builds and registers a sprite in one step, returning it so others can include it.</summary>
+    public VectorSprite Register(SpriteBuilder builder) => Register(builder.Build());
+
+    public bool Contains(string id) => _sprites.ContainsKey(id);
+
+    /// <summary>The sprite with this id, or null when there is none.</summary>
+    public VectorSprite? GetSprite(string id) => _sprites.GetValueOrDefault(id);
+
+    /// <summary>The mesh for this id, or null when there is none.</summary>
+    public VectorMesh? GetMesh(string id) => _sprites.TryGetValue(id, out VectorSprite? s) ? s.Mesh : null;
+
+    /// <summary>The local bounds for this id, or null when there is none.</summary>
+    public MeshBounds? GetBounds(string id) => _sprites.TryGetValue(id, out VectorSprite? s) ? s.Mesh.Bounds : null;
+}

@@ -1,0 +1,23 @@
+using SproutRally.Engine.Rendering.Art;
+
+namespace SproutRally.Game.Content.Art;
+
+/// <summary>Registers every sprite the game draws.</summary>
+public static class GameArt
+{
+    /// <summary>Adds all game sprites to the catalogue (tessellating each once); throws if an id is already present.</summary>
+    public static void RegisterAll(ArtCatalogue catalogue)
+    {
+        VectorSprite sprout = catalogue.Register(DecorArt.Sprout());
+        catalogue.Register(CarArt.Body(sprout));
+        catalogue.Register(CarArt.Wheel());
+        catalogue.Register(EnemyArt.Zombie(sprout));
+        catalogue.Register(WorldArt.Tree());
+        catalogue.Register(WorldArt.Crate());
+        catalogue.Register(WorldArt.Cloud());
+        catalogue.Register(WorldArt.Building());
+        catalogue.Register(WorldArt.Coin());
+        catalogue.Register(WorldArt.GrassGround());
+        catalogue.Register(WorldArt.Road());
+    }
+}

@@ -1,0 +1,33 @@
+using SproutRally.Engine.Math;
+using SproutRally.Engine.Rendering.Art;
+
+namespace SproutRally.Engine.Tests.Art;
+
+public class ArtCatalogueTests
+{
+    [Fact]
+    public void Missing_id_gives_null_not_an_exception()
+    {
+        var catalogue = new ArtCatalogue();
+        catalogue.Register(new SpriteBuilder("world/coin").Circle(0, 0, 0.5f).Fill(Rgba.Yellow));
+
+        Assert.Null(catalogue.GetMesh("world/nope"));
+        Assert.Null(catalogue.GetBounds("world/nope"));
+        Assert.Null(catalogue.GetSprite("world/nope"));
+        Assert.False(catalogue.Contains("world/nope"));
+        Assert.NotNull(catalogue.GetMesh("world/coin"));
+        Assert.Equal(1f, catalogue.GetBounds("world/coin")!.Value.Width, 4);
+    }
+
+    [Fact]
+    public void Ids_are_listed_in_registration_order_and_duplicates_are_refused()
+    {
+        var catalogue = new ArtCatalogue();
+        catalogue.Register(new SpriteBuilder("b").Rect(0, 0, 1, 1).Fill(Rgba.Red));
+        catalogue.Register(new SpriteBuilder("a").Rect(0, 0, 1, 1).Fill(Rgba.Red));
+
+        Assert.Equal(["b", "a"], catalogue.Ids);
+        Assert.Throws<ArgumentException>(() => catalogue.Register(new SpriteBuilder("a").Rect(0, 0, 1, 1).Fill(Rgba.Blue)));
+        Assert.Equal(2, catalogue.Count);
+    }
+}
