@@ -12,6 +12,7 @@ public static class LifecycleBenchmark
         const int objects = 2000;
         const int warmupFrames = 60;
         const int frames = 600;
+        const int longFrames = 3000;
         using var host = new HeadlessHost(new GameWorldOptions { Seed = 1, ConsoleLog = false, DataFolder = Path.Combine(Path.GetTempPath(), "sr-bench") });
         GameWorld world = host.World;
         for (int i = 0; i < objects; i++)
@@ -33,6 +34,10 @@ public static class LifecycleBenchmark
         output.WriteLine($"  ms per frame      : {sw.Elapsed.TotalMilliseconds / frames:F3}");
         output.WriteLine($"  bytes per frame   : {(double)allocated / frames:F1}");
         output.WriteLine($"  gen0 collections  : {GC.CollectionCount(0) - gen0}");
+        // A second, longer window shows whether anything allocates per frame or only once (tier-up, first use).
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(longFrames);
+        output.WriteLine($"  bytes over {longFrames} more frames: {GC.GetAllocatedBytesForCurrentThread() - before}");
     }
 
     private sealed class Spinner : Behaviour
