@@ -12,7 +12,8 @@ public sealed class RenderModule : IEngineModule
     public const int DefaultTargetWidth = 1280;
     public const int DefaultTargetHeight = 720;
 
-    private static readonly IComparer<SortEntry> Order = new SortEntryComparer();
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<SortEntry> Order = CompareEntries;
 
     private readonly List<Renderer> _renderers = new();
     private readonly List<IScreenLayer> _layers = new();
@@ -102,7 +103,7 @@ public sealed class RenderModule : IEngineModule
                 }
                 _entries[drawn++] = new SortEntry(r.ResolveLayerOrder(SortingLayers), r.OrderInLayer, r.Sequence, r);
             }
-            Array.Sort(_entries, 0, drawn, Order);
+            _entries.AsSpan(0, drawn).Sort(Order);
             for (int i = 0; i < drawn; i++)
             {
                 _entries[i].Renderer.Emit(list);
@@ -161,17 +162,14 @@ public sealed class RenderModule : IEngineModule
 
     private readonly record struct SortEntry(int Layer, int Order, long Sequence, Renderer Renderer);
 
-    private sealed class SortEntryComparer : IComparer<SortEntry>
+    private static int CompareEntries(SortEntry a, SortEntry b)
     {
-        public int Compare(SortEntry a, SortEntry b)
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0)
         {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+            return c;
         }
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }
