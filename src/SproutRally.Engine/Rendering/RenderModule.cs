@@ -30,6 +30,9 @@ public sealed class RenderModule : IEngineModule
     /// <summary>Where sprite art bounds come from; null gives every sprite a unit square around its pivot.</summary>
     public IArtBoundsSource? ArtBounds { get; set; }
 
+    /// <summary>Measures world labels for culling; null estimates from the character count.</summary>
+    public ITextWidthSource? TextWidths { get; set; }
+
     /// <summary>When false every collected renderer is drawn (handy to compare costs).</summary>
     public bool CullingEnabled { get; set; } = true;
 

@@ -92,4 +92,35 @@ public class RendererBoundsTests
         Near(new Vec3(-2, 0, 0), poly.WorldBounds.Min);
         Near(new Vec3(1, 5, 0), poly.WorldBounds.Max);
     }
+
+    [Theory]
+    [InlineData(DrawTextAlign.Left, 0f, 4f)]
+    [InlineData(DrawTextAlign.Center, -2f, 2f)]
+    [InlineData(DrawTextAlign.Right, -4f, 0f)]
+    public void Text_bounds_hang_below_the_position_and_follow_the_alignment(DrawTextAlign align, float minX, float maxX)
+    {
+        using var scene = new RenderTestScene();
+        scene.Module.TextWidths = new FixedWidth(4f);
+        TextRenderer text = scene.Add<TextRenderer>("label", new Vec3(0, 1, 0));
+        text.Text = "当前金币：5000";
+        text.Size = 0.5f;
+        text.Align = align;
+        Near(new Vec3(minX, 0.5f, 0), text.WorldBounds.Min);
+        Near(new Vec3(maxX, 1f, 0), text.WorldBounds.Max);
+    }
+
+    [Fact]
+    public void Text_without_a_measurer_is_estimated_from_its_length()
+    {
+        using var scene = new RenderTestScene();
+        TextRenderer text = scene.Add<TextRenderer>("label", Vec3.Zero);
+        text.Text = "abcd";
+        text.Size = 1f;
+        Assert.Equal(4 * TextRenderer.EstimatedCharacterWidth, text.WorldBounds.Size.X, 4);
+    }
+
+    private sealed class FixedWidth(float width) : ITextWidthSource
+    {
+        public float MeasureWidth(string text, float size) => width;
+    }
 }
