@@ -3,13 +3,18 @@ using Raylib_cs;
 using SproutRally.Engine.Audio;
 using SproutRally.Engine.Desktop.Audio;
 using SproutRally.Engine.Desktop.Input;
+using SproutRally.Engine.Desktop.Rendering;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Logging;
+using SproutRally.Engine.Rendering;
 
 namespace SproutRally.Engine.Desktop.Hosting;
 
-/// <summary>A host with a resizable Raylib window and a real clock; F11 toggles fullscreen.</summary>
+/// <summary>
+/// A host with a resizable Raylib window and a real clock; F11 toggles fullscreen. Each frame the world's draw list is
+/// executed into a 16:9 image letterboxed in the window, before any screenshot is taken and the frame is presented.
+/// </summary>
 public sealed class DesktopHost : GameHost
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -27,18 +32,32 @@ public sealed class DesktopHost : GameHost
         Raylib.InitWindow(width, height, WindowTitle);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
+        Image icon = WindowIcon.Create();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         ApplyTargetFrameRate();
         World.Platform = new DesktopPlatform();
         _input = new HeldAxesInputSource(new RaylibInputSource());
         World.AddModule(new InputModule(_input, World));
         World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
+        RenderModule = World.GetModule<RenderModule>() ?? World.AddModule(new RenderModule());
+        UpdateImageRect();
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }
 
     public const string WindowTitle = "Sprout Rally";
 
-    /// <summary>Colour the window is cleared to before the world draws.</summary>
-    public Color ClearColor { get; set; } = new(120, 190, 235, 255);
+    /// <summary>Colour of the bars around the game image.</summary>
+    public Color ClearColor { get; set; } = new(0, 0, 0, 255);
+
+    /// <summary>The module whose draw list this host executes (added by the host when the world had none).</summary>
+    public RenderModule RenderModule { get; }
+
+    /// <summary>Runs the draw list; set its sprite and text drawers to connect the art and fonts.</summary>
+    public DrawListExecutor Executor { get; } = new();
+
+    /// <summary>Where the game image sits in the window this frame (map mouse positions with it).</summary>
+    public LetterboxRect ImageRect { get; private set; }
 
     /// <summary>Saves a PNG of the window after the given frame (0-based count of frames run), then asks to quit.</summary>
     public void ScheduleScreenshot(string path, int afterFrames)
@@ -66,12 +85,14 @@ public sealed class DesktopHost : GameHost
             Raylib.ToggleBorderlessWindowed();
         }
         ApplyTargetFrameRate();
+        UpdateImageRect();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ClearColor);
     }
 
     protected override void OnWorldFrameDone()
     {
+        Executor.Execute(RenderModule.DrawList, ImageRect);
         if (_screenshotPath is not null && FramesRun + 1 >= _screenshotFrame)
         {
             SaveScreenshot(_screenshotPath);
@@ -96,6 +117,12 @@ public sealed class DesktopHost : GameHost
         {
             World.Log.Error($"Screenshot could not be saved: {path}");
         }
+    }
+
+    private void UpdateImageRect()
+    {
+        ImageRect = LetterboxRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        RenderModule.SetTargetSize(ImageRect.Width, ImageRect.Height);
     }
 
     private void ApplyTargetFrameRate() => Raylib.SetTargetFPS(World.Time.TargetFrameRate > 0 ? World.Time.TargetFrameRate : 0);

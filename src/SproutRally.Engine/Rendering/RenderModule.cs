@@ -1,0 +1,178 @@
+using SproutRally.Engine.Hosting;
+
+namespace SproutRally.Engine.Rendering;
+
+/// <summary>
+/// Builds the frame's <see cref="DrawList"/> in the render step: enabled renderers on active objects, culled by the
+/// main camera's frustum and sorted by sorting layer, order in layer and creation; then the screen layers. A host
+/// with a window executes the list afterwards; a headless host only counts it. A warm frame does not allocate.
+/// </summary>
+public sealed class RenderModule : IEngineModule
+{
+    public const int DefaultTargetWidth = 1280;
+    public const int DefaultTargetHeight = 720;
+
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<SortEntry> Order = CompareEntries;
+
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<IScreenLayer> _layers = new();
+    private IScreenLayer[] _layerOrder = new IScreenLayer[8];
+    private SortEntry[] _entries = new SortEntry[256];
+    private bool _warnedNoCamera;
+
+    /// <summary>The list built in the last render step.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Named sorting layers and their order.</summary>
+    public SortingLayerTable SortingLayers { get; } = new();
+
+    /// <summary>Where sprite art bounds come from; null gives every sprite a unit square around its pivot.</summary>
+    public IArtBoundsSource? ArtBounds { get; set; }
+
+    /// <summary>Measures world labels for culling; null estimates from the character count.</summary>
+    public ITextWidthSource? TextWidths { get; set; }
+
+    /// <summary>When false every collected renderer is drawn (handy to compare costs).</summary>
+    public bool CullingEnabled { get; set; } = true;
+
+    /// <summary>Pixel width of the game image (the window's letterboxed area on the desktop).</summary>
+    public int TargetWidth { get; private set; } = DefaultTargetWidth;
+
+    /// <summary>Pixel height of the game image.</summary>
+    public int TargetHeight { get; private set; } = DefaultTargetHeight;
+
+    /// <summary>The camera the last frame was drawn through, or null when there was no main camera.</summary>
+    public Camera? CurrentCamera { get; private set; }
+
+    /// <summary>Counts from the last built frame.</summary>
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>Sets the size of the game image in pixels; cameras take it as their aspect from the next build.</summary>
+    public void SetTargetSize(int width, int height)
+    {
+        TargetWidth = System.Math.Max(1, width);
+        TargetHeight = System.Math.Max(1, height);
+    }
+
+    /// <summary>Registers a layer drawn over the world each frame; adding one twice does nothing.</summary>
+    public void AddScreenLayer(IScreenLayer layer)
+    {
+        if (!_layers.Contains(layer))
+        {
+            _layers.Add(layer);
+        }
+    }
+
+    /// <summary>Unregisters a layer; returns false when it was not registered.</summary>
+    public bool RemoveScreenLayer(IScreenLayer layer) => _layers.Remove(layer);
+
+    void IEngineModule.Render(GameWorld world) => Build(world);
+
+    /// <summary>Rebuilds the draw list from the world as it is now (the render step calls this).</summary>
+    public void Build(GameWorld world)
+    {
+        DrawList list = DrawList;
+        list.Clear(TargetWidth, TargetHeight);
+        Camera? camera = Camera.Main(world);
+        CurrentCamera = camera;
+
+        _renderers.Clear();
+        world.FindComponents(_renderers);
+        int collected = 0, culled = 0, drawn = 0;
+        if (camera is not null)
+        {
+            _warnedNoCamera = false;
+            camera.PixelWidth = TargetWidth;
+            camera.PixelHeight = TargetHeight;
+            CameraView view = camera.View;
+            list.SetView(view);
+            if (_entries.Length < _renderers.Count)
+            {
+                Array.Resize(ref _entries, System.Math.Max(_renderers.Count, _entries.Length * 2));
+            }
+            for (int i = 0; i < _renderers.Count; i++)
+            {
+                Renderer r = _renderers[i];
+                if (!r.Enabled)
+                {
+                    continue;
+                }
+                collected++;
+                if (CullingEnabled && !view.IsVisible(r.ComputeWorldBounds(ArtBounds)))
+                {
+                    culled++;
+                    continue;
+                }
+                _entries[drawn++] = new SortEntry(r.ResolveLayerOrder(SortingLayers), r.OrderInLayer, r.Sequence, r);
+            }
+            _entries.AsSpan(0, drawn).Sort(Order);
+            for (int i = 0; i < drawn; i++)
+            {
+                _entries[i].Renderer.Emit(list);
+                _entries[i] = default;
+            }
+        }
+        else
+        {
+            for (int i = 0; i < _renderers.Count; i++)
+            {
+                if (_renderers[i].Enabled)
+                {
+                    collected++;
+                }
+            }
+            if (collected > 0 && !_warnedNoCamera)
+            {
+                _warnedNoCamera = true;
+                world.Log.Warning($"No enabled camera tagged \"{Camera.MainCameraTag}\": the world is not drawn.");
+            }
+        }
+        _renderers.Clear();
+        int worldCommands = list.WorldCommands.Length;
+
+        BuildScreenLayers(list);
+        Stats = new RenderStats(collected, culled, worldCommands, list.ScreenCommands.Length);
+    }
+
+    private void BuildScreenLayers(DrawList list)
+    {
+        int n = _layers.Count;
+        if (_layerOrder.Length < n)
+        {
+            Array.Resize(ref _layerOrder, System.Math.Max(n, _layerOrder.Length * 2));
+        }
+        // Insertion sort keeps registration order among equal sorting orders.
+        for (int i = 0; i < n; i++)
+        {
+            IScreenLayer layer = _layers[i];
+            int order = layer.SortingOrder;
+            int j = i - 1;
+            while (j >= 0 && _layerOrder[j].SortingOrder > order)
+            {
+                _layerOrder[j + 1] = _layerOrder[j];
+                j--;
+            }
+            _layerOrder[j + 1] = layer;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _layerOrder[i].BuildScreenCommands(list);
+            list.CloseOpenClips();
+            _layerOrder[i] = null!;
+        }
+    }
+
+    private readonly record struct SortEntry(int Layer, int Order, long Sequence, Renderer Renderer);
+
+    private static int CompareEntries(SortEntry a, SortEntry b)
+    {
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+}
