@@ -23,6 +23,8 @@ public sealed class DesktopHost : GameHost
     private int _screenshotFrame = -1;
     private bool _closed;
     private readonly HeldAxesInputSource _input;
+    private readonly AtlasSpriteDrawer _sprites;
+    private readonly FontTextDrawer _text;
 
     public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720)
         : base(options)
@@ -40,7 +42,11 @@ public sealed class DesktopHost : GameHost
         _input = new HeldAxesInputSource(new RaylibInputSource());
         World.AddModule(new InputModule(_input, World));
         World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
-        RenderModule = World.GetModule<RenderModule>() ?? World.AddModule(new RenderModule());
+        RenderModule = RenderModule.For(World);
+        RenderModule.TextWidths = RenderModule.Fonts;
+        _sprites = new AtlasSpriteDrawer(RenderModule.Art, new FallbackSpriteDrawer(RenderModule.Art));
+        _text = new FontTextDrawer(RenderModule.Fonts);
+        Executor = new DrawListExecutor(_sprites, _text);
         UpdateImageRect();
         _lastFrame = _clock.Elapsed.TotalSeconds;
     }
@@ -54,7 +60,7 @@ public sealed class DesktopHost : GameHost
     public RenderModule RenderModule { get; }
 
     /// <summary>Runs the draw list; set its sprite and text drawers to connect the art and fonts.</summary>
-    public DrawListExecutor Executor { get; } = new();
+    public DrawListExecutor Executor { get; }
 
     /// <summary>Where the game image sits in the window this frame (map mouse positions with it).</summary>
     public LetterboxRect ImageRect { get; private set; }
@@ -133,6 +139,8 @@ public sealed class DesktopHost : GameHost
         {
             _closed = true;
             World.GetModule<AudioModule>()?.Dispose();
+            _sprites.Dispose();
+            _text.Dispose();
             Raylib.CloseWindow();
         }
         base.Dispose();

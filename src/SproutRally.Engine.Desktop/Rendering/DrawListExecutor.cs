@@ -56,7 +56,9 @@ public sealed class DrawListExecutor
         {
             DrawWorld(list, offset);
         }
+        FlushSprites();
         DrawScreen(list, image);
+        FlushSprites();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndScissorMode();
@@ -72,6 +74,10 @@ public sealed class DrawListExecutor
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly DrawCommand c = ref commands[i];
+            if (c.Kind != DrawCommandKind.Sprite)
+            {
+                FlushSprites();
+            }
             if (c.Kind == DrawCommandKind.Line)
             {
                 DrawLine(list, c, view, offset);
@@ -98,6 +104,8 @@ public sealed class DrawListExecutor
         }
     }
 
+    private void FlushSprites() => (Sprites as IBatchedDrawer)?.Flush();
+
     private void DrawScreen(DrawList list, LetterboxRect image)
     {
         Matrix3x2 toWindow = Matrix3x2.CreateTranslation(image.X, image.Y);
@@ -105,6 +113,10 @@ public sealed class DrawListExecutor
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly DrawCommand c = ref commands[i];
+            if (c.Kind != DrawCommandKind.Sprite)
+            {
+                FlushSprites();
+            }
             Matrix3x2 m = c.Transform * toWindow;
             switch (c.Kind)
             {

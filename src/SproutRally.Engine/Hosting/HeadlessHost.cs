@@ -15,6 +15,8 @@ public sealed class HeadlessHost : GameHost
         Input = new ScriptedInputSource();
         World.AddModule(new InputModule(Input, World));
         World.AddModule(new AudioModule(new NullAudioBackend()));
+        // The draw list is built and counted headless, so rendering code runs in tests too.
+        Rendering.RenderModule.For(World);
     }
 
     /// <summary>The scripted devices tests and the autopilot drive.</summary>

@@ -27,11 +27,28 @@ public sealed class RenderModule : IEngineModule
     /// <summary>Named sorting layers and their order.</summary>
     public SortingLayerTable SortingLayers { get; } = new();
 
-    /// <summary>Where sprite art bounds come from; null gives every sprite a unit square around its pivot.</summary>
+    /// <summary>The world's vector art, by id; sprite renderers and the desktop drawers read it.</summary>
+    public Art.ArtCatalogue Art { get; } = new();
+
+    /// <summary>Where sprite art bounds come from (the art catalogue unless replaced); null gives a unit square.</summary>
     public IArtBoundsSource? ArtBounds { get; set; }
 
     /// <summary>Measures world labels for culling; null estimates from the character count.</summary>
     public ITextWidthSource? TextWidths { get; set; }
+
+    /// <summary>The system font chain (Latin plus CJK), loaded on first use and shared by every world of the process.</summary>
+    public Text.FontChain Fonts => SharedFonts.Value;
+
+    /// <summary>The world's render module, added on first use.</summary>
+    public static RenderModule For(GameWorld world) => world.GetModule<RenderModule>() ?? world.AddModule(new RenderModule());
+
+    private static readonly Lazy<Text.FontChain> SharedFonts = new(() =>
+        Text.SystemFontChain.Load(new Text.FontDiscoverySettings(), message => Logging.Log.Warning(message)));
+
+    public RenderModule()
+    {
+        ArtBounds = Art;
+    }
 
     /// <summary>When false every collected renderer is drawn (handy to compare costs).</summary>
     public bool CullingEnabled { get; set; } = true;

@@ -1,7 +1,9 @@
+using SproutRally.Engine.Rendering;
+
 namespace SproutRally.Engine.Rendering.Art;
 
 /// <summary>All registered sprites by id, each tessellated once when registered.</summary>
-public sealed class ArtCatalogue
+public sealed class ArtCatalogue : IArtBoundsSource
 {
     private readonly Dictionary<string, VectorSprite> _sprites = new(StringComparer.Ordinal);
     private readonly List<string> _ids = [];
@@ -36,5 +38,18 @@ public sealed class ArtCatalogue
     public VectorMesh? GetMesh(string id) => _sprites.TryGetValue(id, out VectorSprite? s) ? s.Mesh : null;
 
     /// <summary>The local bounds for this id, or null when there is none.</summary>
+    bool IArtBoundsSource.TryGetArtBounds(string artId, out Vec2 localMin, out Vec2 localMax)
+    {
+        if (_sprites.TryGetValue(artId, out VectorSprite? s))
+        {
+            MeshBounds b = s.Mesh.Bounds;
+            localMin = b.Min;
+            localMax = b.Max;
+            return true;
+        }
+        localMin = localMax = default;
+        return false;
+    }
+
     public MeshBounds? GetBounds(string id) => _sprites.TryGetValue(id, out VectorSprite? s) ? s.Mesh.Bounds : null;
 }

@@ -1,3 +1,4 @@
+using SproutRally.Engine.Rendering;
 namespace SproutRally.Engine.Rendering.Text;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace SproutRally.Engine.Rendering.Text;
 /// exact and headless; the desktop atlas positions glyphs with the same advances.
 /// Not thread-safe: lookups fill a cache, so use one chain from the main thread.
 /// </summary>
-public sealed class FontChain
+public sealed class FontChain : ITextWidthSource
 {
     // Advance of any glyph when the chain has no faces at all, so layout still works.
     private const float EmptyChainAdvanceEm = 0.5f;
@@ -76,6 +77,8 @@ public sealed class FontChain
 
     /// <summary>Width of the widest hard line (no wrapping), in pixels.</summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float size) => Measure(text, size).Width;
+
+    float ITextWidthSource.MeasureWidth(string text, float size) => Measure(text, size).Width;
 
     /// <summary>Extent of the text at an em size, wrapped to <paramref name="maxWidth"/> (infinite or non-positive: no wrapping). Allocation-free.</summary>
     public TextSize Measure(ReadOnlySpan<char> text, float size, float maxWidth = float.PositiveInfinity)

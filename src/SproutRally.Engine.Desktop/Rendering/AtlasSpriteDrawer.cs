@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using SproutRally.Engine.Desktop.Art;
+using SproutRally.Engine.Math;
+using SproutRally.Engine.Rendering.Art;
+
+namespace SproutRally.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws sprites as textured quads from an atlas baked from the art catalogue (re-baked when the catalogue grows).
+/// Baking once is what keeps 2,000 sprites a frame cheap; drawing meshes directly costs ~50x more.
+/// </summary>
+public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposable
+{
+    private readonly ArtCatalogue _catalogue;
+    private readonly ISpriteDrawer _fallback;
+    private VectorAtlas? _atlas;
+    private int _bakedCount = -1;
+    private bool _open;
+
+    public AtlasSpriteDrawer(ArtCatalogue catalogue, ISpriteDrawer fallback, float pixelsPerUnit = 64f)
+    {
+        _catalogue = catalogue;
+        _fallback = fallback;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    /// <summary>Texels per world unit the atlas is baked at.</summary>
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Milliseconds the last bake took.</summary>
+    public double LastBakeMilliseconds { get; private set; }
+
+    public void Draw(string artId, Matrix3x2 localToScreen, Rgba tint, bool flipX, bool flipY)
+    {
+        VectorAtlas? atlas = EnsureAtlas();
+        AtlasRegion? found = atlas?.Find(artId);
+        if (atlas is null || found is not { } r)
+        {
+            Flush();
+            _fallback.Draw(artId, localToScreen, tint, flipX, flipY);
+            return;
+        }
+        if (!_open)
+        {
+            atlas.BeginDrawing();
+            _open = true;
+        }
+        float w = atlas.Width, h = atlas.Height;
+        float u0 = r.X / w, u1 = (r.X + r.Width) / w;
+        float vTop = 1f - (r.Y / h), vBottom = 1f - ((r.Y + r.Height) / h);
+        Vec2 min = r.LocalBounds.Min, max = r.LocalBounds.Max;
+        float sx = flipX ? -1f : 1f, sy = flipY ? -1f : 1f;
+        Rlgl.Color4f(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A);
+        Corner(u0, vTop, min.X, max.Y);
+        Corner(u0, vBottom, min.X, min.Y);
+        Corner(u1, vBottom, max.X, min.Y);
+        Corner(u1, vTop, max.X, max.Y);
+
+        void Corner(float u, float v, float x, float y)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Vec2 p = Vector2.Transform(new Vec2(x * sx, y * sy), localToScreen);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    public void Flush()
+    {
+        if (_open)
+        {
+            _open = false;
+            _atlas!.EndDrawing();
+            // The executor draws with culling off; the atlas restores it on, so switch it back.
+            Rlgl.DisableBackfaceCulling();
+        }
+    }
+
+    private VectorAtlas? EnsureAtlas()
+    {
+        if (_catalogue.Count == _bakedCount)
+        {
+            return _atlas;
+        }
+        Flush();
+        _atlas?.Dispose();
+        _atlas = null;
+        _bakedCount = _catalogue.Count;
+        if (_catalogue.Count == 0)
+        {
+            return null;
+        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        _atlas = VectorAtlasBaker.Bake(_catalogue, PixelsPerUnit);
+        LastBakeMilliseconds = watch.Elapsed.TotalMilliseconds;
+        return _atlas;
+    }
+
+    public void Dispose()
+    {
+        _atlas?.Dispose();
+        _atlas = null;
+    }
+}
