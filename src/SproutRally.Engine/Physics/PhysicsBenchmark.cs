@@ -48,20 +48,31 @@ public static class PhysicsBenchmark
         physics.SolverAllocatedBytes = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0);
+        long lateTotalStart = 0, lateSolverStart = 0;
+        const int lateWindow = 1000;
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < steps; i++)
         {
+            if (i == steps - lateWindow)
+            {
+                lateTotalStart = GC.GetAllocatedBytesForCurrentThread();
+                lateSolverStart = physics.SolverAllocatedBytes;
+            }
             DriveStep(physics, car, groundMask, step);
             physics.PhysicsStep(world, step);
         }
         clock.Stop();
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        long end = GC.GetAllocatedBytesForCurrentThread();
+        long total = end - before;
         long solver = physics.SolverAllocatedBytes;
+        long lateTotal = end - lateTotalStart;
+        long lateSolver = solver - lateSolverStart;
         physics.MeasureSolverAllocations = false;
         double seconds = clock.Elapsed.TotalSeconds;
         output.WriteLine($"physics benchmark: {bodies} bodies + car on a 2000-unit chain ground, {steps} steps");
         output.WriteLine($"  {steps / seconds:F0} steps/s ({seconds * 1000.0 / steps:F3} ms per step), gen0 collections {GC.CollectionCount(0) - gen0}");
         output.WriteLine($"  allocated per step: total {(double)total / steps:F1} B, solver {(double)solver / steps:F1} B, our layer {(double)(total - solver) / steps:F1} B");
+        output.WriteLine($"  last {lateWindow} steps (settled): total {(double)lateTotal / lateWindow:F1} B, solver {(double)lateSolver / lateWindow:F1} B, our layer {(double)(lateTotal - lateSolver) / lateWindow:F1} B");
         output.WriteLine($"  car x {car.Body.Position.X:F1}, speed {car.Body.Velocity.Length():F1}, rotation {car.Body.Rotation:F1}, open contacts {physics.OpenContactCount}");
     }
 
