@@ -1,0 +1,8 @@
+namespace SproutRally.Engine.Physics;
+
+internal enum ContactEventKind
+{
+    Begin,
+    Stay,
+    End,
+}
