@@ -18,7 +18,7 @@ public static class CommandLine
           --tilt Y           hold the tilt input at Y (-1..1) for the whole run
           --report FILE      write a JSON report on exit
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
-          --bench NAME       run a benchmark (lifecycle, grid, all) and exit
+          --bench NAME       run a benchmark (lifecycle, grid, physics, render, all) and exit
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
           --help             show this text
         """;

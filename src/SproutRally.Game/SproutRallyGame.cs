@@ -12,6 +12,7 @@ public static class SproutRallyGame
     {
         world.Resources.AddDataAssembly(typeof(SproutRallyGame).Assembly);
         world.Time.TargetFrameRate = 60;
+        Content.GameContent.Install(world);
         world.Scenes.Register(StartScene, static _ => { });
     }
 }

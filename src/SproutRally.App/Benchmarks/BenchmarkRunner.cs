@@ -7,6 +7,9 @@ public static class BenchmarkRunner
     {
         ["lifecycle"] = LifecycleBenchmark.Run,
         ["grid"] = SproutRally.Game.Grid.GridBenchmark.Run,
+        ["physics"] = SproutRally.Engine.Physics.PhysicsBenchmark.Run,
+        // Needs a display: run it under xvfb-run on a machine without one.
+        ["render"] = SproutRally.Engine.Desktop.Rendering.RenderBenchmark.Run,
     };
 
     public static IEnumerable<string> Names => Benchmarks.Keys;

@@ -92,6 +92,7 @@ public sealed class DesktopHost : GameHost
         }
         ApplyTargetFrameRate();
         UpdateImageRect();
+        _sprites.Prepare();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ClearColor);
     }

@@ -76,6 +76,9 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
         }
     }
 
+    /// <summary>Bakes the atlas now if the catalogue changed; call outside any drawing (render-texture passes must not nest in a frame's scissor).</summary>
+    public void Prepare() => EnsureAtlas();
+
     private VectorAtlas? EnsureAtlas()
     {
         if (_catalogue.Count == _bakedCount)

@@ -129,6 +129,7 @@ public sealed class RenderModule : IEngineModule
                 _entries[i].Renderer.Emit(list);
                 _entries[i] = default;
             }
+            EmitPhysicsOverlay(world, list);
         }
         else
         {
@@ -150,6 +151,31 @@ public sealed class RenderModule : IEngineModule
 
         BuildScreenLayers(list);
         Stats = new RenderStats(collected, culled, worldCommands, list.ScreenCommands.Length);
+    }
+
+    private readonly List<Physics.DebugLine> _debugLines = new();
+    private readonly Vec3[] _segment = new Vec3[2];
+
+    /// <summary>Width of the physics debug overlay's lines, in world units.</summary>
+    public float PhysicsOverlayLineWidth { get; set; } = 0.06f;
+
+    // The collider overlay sits on top of the world when the physics module asks for it.
+    private void EmitPhysicsOverlay(GameWorld world, DrawList list)
+    {
+        Physics.PhysicsModule? physics = world.GetModule<Physics.PhysicsModule>();
+        if (physics is null || !physics.DebugDrawEnabled)
+        {
+            return;
+        }
+        _debugLines.Clear();
+        physics.CollectDebugLines(_debugLines);
+        for (int i = 0; i < _debugLines.Count; i++)
+        {
+            Physics.DebugLine line = _debugLines[i];
+            _segment[0] = new Vec3(line.From, 0f);
+            _segment[1] = new Vec3(line.To, 0f);
+            list.AddLine(_segment, PhysicsOverlayLineWidth, line.Color, line.Color, false);
+        }
     }
 
     private void BuildScreenLayers(DrawList list)

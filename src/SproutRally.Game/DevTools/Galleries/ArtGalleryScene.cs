@@ -20,11 +20,11 @@ public static class ArtGalleryScene
     {
         ArtCatalogue art = RenderModule.For(world).Art;
         int rows = System.Math.Max(1, (art.Count + Columns - 1) / Columns);
-        float width = Columns * Cell, height = (rows * Cell) + 3f;
+        float width = Columns * Cell, height = (rows * Cell) + 3.5f;
         float halfHeight = System.Math.Max(height, width * 9f / 16f) * 0.5f;
-        GalleryCamera.Create(new Vec2(width * 0.5f, -height * 0.5f + 1.5f), halfHeight, Rgba.FromHex("#F4F1E8"));
+        GalleryCamera.Create(new Vec2(width * 0.5f, -height * 0.5f + 3.5f), halfHeight, Rgba.FromHex("#F4F1E8"));
 
-        Caption("美术图鉴 Art Gallery（共 " + art.Count + " 个）", new Vec2(width * 0.5f, 1f), 1.1f, Rgba.FromHex("#2B1E1A"));
+        Caption("美术图鉴 Art Gallery（共 " + art.Count + " 个）", new Vec2(width * 0.5f, 2.4f), 1.1f, Rgba.FromHex("#2B1E1A"));
         int index = 0;
         foreach (string id in art.Ids)
         {

@@ -1,0 +1,19 @@
+using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Physics;
+using SproutRally.Engine.Rendering;
+using SproutRally.Engine.Rigs;
+using SproutRally.Game.Content.Art;
+
+namespace SproutRally.Game.Content;
+
+/// <summary>Registers the authored content (art, engine modules the content needs) with a world.</summary>
+public static class GameContent
+{
+    public static void Install(GameWorld world)
+    {
+        PhysicsModule.Of(world);
+        RigModule.For(world);
+        GameArt.RegisterAll(RenderModule.For(world).Art);
+        DevTools.Galleries.ArtGalleryScene.Register(world);
+    }
+}
