@@ -1,4 +1,6 @@
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Scene;
+using SproutRally.Game.Core;
 
 namespace SproutRally.Game;
 
@@ -13,6 +15,15 @@ public static class SproutRallyGame
         world.Resources.AddDataAssembly(typeof(SproutRallyGame).Assembly);
         world.Time.TargetFrameRate = 60;
         Content.GameContent.Install(world);
-        world.Scenes.Register(StartScene, static _ => { });
+        world.Scenes.Register(StartScene, _ => BuildMainMenu(world));
+    }
+
+    /// <summary>The start scene: the registry object (its managers are created under it on boot) and the launch marker.</summary>
+    private static void BuildMainMenu(GameWorld world)
+    {
+        SceneObject registry = SceneObject.Create(world, nameof(MainManager));
+        registry.AddComponent<MainManager>();
+        SceneObject launch = SceneObject.Create(world, nameof(Launch));
+        launch.AddComponent<Launch>().Bind(registry, null);
     }
 }
