@@ -8,7 +8,7 @@ internal sealed class RenderTestScene : IDisposable
 {
     public RenderTestScene(bool withCamera = true)
     {
-        Module = World.World.AddModule(new RenderModule());
+        Module = RenderModule.For(World.World);
         if (withCamera)
         {
             SceneObject cam = World.Object("Main Camera");
