@@ -97,7 +97,7 @@ public sealed class TweenModule : IEngineModule
     /// <summary>Kills every tween the module advances (see <see cref="TweenBase.Kill"/>); returns how many were killed.</summary>
     public int KillAll(bool complete = false) => KillWhere(null, matchAll: true, complete);
 
-    /// <summary>Kills the tweens whose <see cref="TweenBase.Target"/> is <paramref name="target"/>; returns how many were killed (0 for null).</summary>
+    /// <summary>Kills the tweens the module advances whose <see cref="TweenBase.Target"/> is <paramref name="target"/> (tweens inside sequences are left to their sequence); returns how many were killed (0 for null).</summary>
     public int KillTweensOf(object? target, bool complete = false) => target is null ? 0 : KillWhere(target, matchAll: false, complete);
 
     /// <summary>True when an alive tween the module advances has <paramref name="target"/> as its target.</summary>

@@ -4,6 +4,7 @@ namespace SproutRally.Engine.Tween;
 /// A timeline of tweens and callbacks played as one tween. Tweens placed in it are advanced by the sequence, not by the
 /// module; build the timeline before the sequence's first frame. Callbacks fire when the playhead passes them going
 /// forward. Looping rewinds the placed tweens to their start values (restart) or plays the timeline backward (yoyo).
+/// Placed tweens follow the sequence's time, pause and link; of their own links only a destroyed owner counts (it kills them).
 /// </summary>
 public sealed class TweenSequence : TweenBase
 {
@@ -58,7 +59,7 @@ public sealed class TweenSequence : TweenBase
         {
             throw new ArgumentException("Only another tween of the same module can be placed in a sequence.", nameof(tween));
         }
-        if (tween.Parent is not null || tween.HasStarted || !tween.IsAlive)
+        if (tween.Parent is not null || tween.HasStarted || tween.Elapsed > 0f || !tween.IsAlive)
         {
             throw new ArgumentException("A tween can join one sequence, before it has started.", nameof(tween));
         }
