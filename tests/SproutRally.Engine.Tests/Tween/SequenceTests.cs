@@ -175,4 +175,21 @@ public class SequenceTests
         placed.Pause();
         Assert.True(placed.IsPlaying);
     }
+
+    [Fact]
+    public void A_sequence_ease_bends_the_whole_timeline()
+    {
+        using var t = new TestWorld(frameDelta: 0.25f);
+        TweenModule tweens = TweenModule.For(t.World);
+        var a = new Box(0f);
+        var b = new Box(0f);
+        tweens.CreateSequence(Linear(tweens, a, 1f, 1f), Linear(tweens, b, 1f, 1f)).SetEase(Ease.InQuad);
+
+        // Half the 2 s timeline played under in-quad is a quarter of it: a is half way, b untouched.
+        t.Host.Step(4);
+        Assert.Equal(0.5f, a.Value, 1e-4);
+        Assert.Equal(0f, b.Value);
+        t.Host.Step(4);
+        Assert.Equal(1f, b.Value);
+    }
 }
