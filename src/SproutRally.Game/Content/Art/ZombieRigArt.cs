@@ -102,9 +102,9 @@ public static class ZombieRigArt
         var b = new SpriteBuilder(ZombieRig.ArmArt);
         BareArm(b);
         return b
-            .BeginPath(-0.25f, 0.075f).LineTo(-0.04f, 0.07f).LineTo(-0.07f, 0.03f).LineTo(-0.02f, -0.005f)
-            .LineTo(-0.08f, -0.035f).LineTo(-0.05f, -0.07f).LineTo(-0.25f, -0.075f)
-            .CubicTo(-0.35f, -0.075f, -0.35f, 0.075f, -0.25f, 0.075f).ClosePath().Fill(Shirt).Outline(Ink, 0.025f)
+            .BeginPath(-0.245f, 0.068f).LineTo(-0.04f, 0.064f).LineTo(-0.07f, 0.03f).LineTo(-0.02f, -0.005f)
+            .LineTo(-0.08f, -0.035f).LineTo(-0.05f, -0.064f).LineTo(-0.245f, -0.068f)
+            .CubicTo(-0.335f, -0.068f, -0.335f, 0.068f, -0.245f, 0.068f).ClosePath().Fill(Shirt).Outline(Ink, 0.025f)
             .Polyline(-0.2f, -0.035f, -0.1f, -0.045f).Stroke(ShirtShade, 0.014f)
             .Build();
     }
@@ -135,17 +135,18 @@ public static class ZombieRigArt
         Skull(b, face);
         LiveFace(b, face);
         return b
-            .BeginPath(-0.21f, 0.02f).CubicTo(-0.22f, 0.3f, 0.22f, 0.3f, 0.21f, 0.02f).ClosePath()
+            // Pot helmet pulled down to the brows; the sprout grows out through a hole in its crown.
+            .BeginPath(-0.215f, 0.06f).CubicTo(-0.22f, 0.32f, 0.22f, 0.32f, 0.215f, 0.06f).ClosePath()
             .FillVertical(Steel, SteelShade).Outline(Ink, 0.035f)
-            .RoundedRect(0.0f, 0.02f, 0.47f, 0.06f, 0.03f).Fill(SteelShade).Outline(Ink, 0.03f)
-            .Circle(-0.12f, 0.02f, 0.012f).Fill(Rivet)
-            .Circle(0.0f, 0.02f, 0.012f).Fill(Rivet)
-            .Circle(0.12f, 0.02f, 0.012f).Fill(Rivet)
-            .Arc(0.06f, 0.13f, 0.04f, 200f, 340f).Stroke(SteelShade, 0.014f)
-            .Ellipse(-0.1f, 0.1f, 0.03f, 0.02f, 20f).Fill(Rust)
-            .Polyline(-0.08f, 0.17f, 0.0f, 0.21f).Stroke(White.WithAlpha(0.7f), 0.018f)
-            .Ellipse(0.0f, 0.2f, 0.035f, 0.018f).Fill(Ink)
-            .Include(sprout, 0.0f, 0.19f, -8f, 0.1f)
+            .RoundedRect(0.0f, 0.065f, 0.47f, 0.06f, 0.03f).Fill(SteelShade).Outline(Ink, 0.03f)
+            .Circle(-0.12f, 0.065f, 0.012f).Fill(Rivet)
+            .Circle(0.0f, 0.065f, 0.012f).Fill(Rivet)
+            .Circle(0.12f, 0.065f, 0.012f).Fill(Rivet)
+            .Arc(0.07f, 0.18f, 0.04f, 200f, 340f).Stroke(SteelShade, 0.014f)
+            .Ellipse(-0.1f, 0.15f, 0.03f, 0.02f, 20f).Fill(Rust)
+            .BeginPath(-0.13f, 0.17f).QuadTo(-0.08f, 0.23f, 0.0f, 0.245f).Stroke(White.WithAlpha(0.7f), 0.018f)
+            .Ellipse(0.0f, 0.24f, 0.035f, 0.016f).Fill(Ink)
+            .Include(sprout, 0.0f, 0.235f, -8f, 0.1f)
             .Build();
     }
 
@@ -180,10 +181,10 @@ public static class ZombieRigArt
         return b
             .RoundedRect(0.1f, 0.0f, 0.12f, 0.125f, 0.025f).FillVertical(Steel, SteelShade).Outline(Ink, 0.022f)
             .Polyline(0.06f, 0.0f, 0.14f, 0.0f).Stroke(Rivet, 0.012f, StrokeCap.Butt)
-            .BeginPath(-0.25f, 0.075f).LineTo(-0.08f, 0.07f).QuadTo(-0.04f, 0.0f, -0.08f, -0.07f).LineTo(-0.25f, -0.075f)
-            .CubicTo(-0.35f, -0.075f, -0.35f, 0.075f, -0.25f, 0.075f).ClosePath()
+            .BeginPath(-0.245f, 0.068f).LineTo(-0.08f, 0.064f).QuadTo(-0.04f, 0.0f, -0.08f, -0.064f).LineTo(-0.245f, -0.068f)
+            .CubicTo(-0.335f, -0.068f, -0.335f, 0.068f, -0.245f, 0.068f).ClosePath()
             .FillVertical(Steel, SteelShade).Outline(Ink, 0.025f)
-            .Polyline(-0.15f, 0.07f, -0.15f, -0.07f).Stroke(Rivet, 0.014f, StrokeCap.Butt)
+            .Polyline(-0.15f, 0.062f, -0.15f, -0.062f).Stroke(Rivet, 0.014f, StrokeCap.Butt)
             .Circle(-0.2f, 0.035f, 0.012f).Fill(Rivet)
             .Circle(-0.1f, 0.035f, 0.012f).Fill(Rivet)
             .Build();
@@ -244,12 +245,12 @@ public static class ZombieRigArt
     {
         b.Polyline(-0.26f, 0f, 0.2f, 0.0f).Stroke(Ink, 0.13f)
             .Polyline(-0.26f, 0f, 0.2f, 0.0f).Stroke(ZombieSkin, 0.09f)
-            .Polyline(0.26f, 0.03f, 0.31f, 0.035f).Stroke(Ink, 0.04f)
-            .Polyline(0.27f, 0.0f, 0.315f, -0.005f).Stroke(Ink, 0.04f)
-            .Polyline(0.26f, -0.03f, 0.3f, -0.045f).Stroke(Ink, 0.04f)
-            .Polyline(0.26f, 0.03f, 0.31f, 0.035f).Stroke(ZombieSkin, 0.02f)
-            .Polyline(0.27f, 0.0f, 0.315f, -0.005f).Stroke(ZombieSkin, 0.02f)
-            .Polyline(0.26f, -0.03f, 0.3f, -0.045f).Stroke(ZombieSkin, 0.02f)
+            .Polyline(0.26f, 0.03f, 0.3f, 0.035f).Stroke(Ink, 0.04f)
+            .Polyline(0.27f, 0.0f, 0.305f, -0.005f).Stroke(Ink, 0.04f)
+            .Polyline(0.26f, -0.03f, 0.29f, -0.045f).Stroke(Ink, 0.04f)
+            .Polyline(0.26f, 0.03f, 0.3f, 0.035f).Stroke(ZombieSkin, 0.02f)
+            .Polyline(0.27f, 0.0f, 0.305f, -0.005f).Stroke(ZombieSkin, 0.02f)
+            .Polyline(0.26f, -0.03f, 0.29f, -0.045f).Stroke(ZombieSkin, 0.02f)
             .Ellipse(0.23f, 0f, 0.055f, 0.06f).Fill(ZombieSkin).Outline(Ink, 0.02f)
             .Polyline(0.2f, -0.025f, 0.2f, 0.025f).Stroke(ZombieSkinShade, 0.012f);
     }
