@@ -223,7 +223,7 @@ public static class ZombieRigArt
     }
 
     // The shirt body runs solid down to the bottom so the hem still covers the waist when the torso leans;
-    // the torn teeth are only notched into its lowest few centimetres.
+    // the torn teeth are only notched into its lowest strip.
     private static void ShirtBody(SpriteBuilder b, Rgba top, Rgba bottom)
     {
         b.BeginPath(-0.19f, 0.3f)

@@ -43,7 +43,7 @@ public class ZombieRigArtTests
         MeshBounds bounds = GameCatalogue().GetBounds(id)!.Value;
         Assert.InRange(bounds.Width, minW, maxW);
         Assert.InRange(bounds.Height, minH, maxH);
-        // Centred within a few centimetres: an uncentred part drifts away from its bone.
+        // An off-centre part drifts away from its bone when the bone turns.
         Assert.InRange(bounds.Center.Y, -0.03f, 0.03f);
         Assert.InRange(bounds.Center.X, -0.03f, 0.05f);
     }
