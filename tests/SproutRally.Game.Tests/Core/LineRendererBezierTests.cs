@@ -116,4 +116,23 @@ public sealed class LineRendererBezierTests
         Assert.Equal(31, arc.Line.PositionCount);
         Assert.Null(curve.GetBezierPoints());
     }
+
+    [Fact]
+    public void RedrawingTheArcEveryFrameAllocatesNothingOnceWarm()
+    {
+        using var h = new CoreHarness(boot: false);
+        Arc arc = Build(h);
+        var curve = new LineRendererBezierCurveUtility();
+        curve.Init(arc.Line, arc.Start, arc.Middle, arc.End);
+        curve.DrawQuadraticBezierCurve();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            arc.Middle.LocalPosition = new Vec3(4f, i * 0.1f, 0f);
+            curve.DrawQuadraticBezierCurve();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
