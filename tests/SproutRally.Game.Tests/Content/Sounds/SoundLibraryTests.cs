@@ -250,15 +250,27 @@ public sealed class SoundLibraryTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    public void RandomListVariantsOutsideTheirRangeAreRefused(int number)
+    [InlineData("snowman", 0)]
+    [InlineData("snowman", 4)]
+    [InlineData("knocked", 0)]
+    [InlineData("knocked", 4)]
+    [InlineData("defeated", 0)]
+    [InlineData("defeated", 4)]
+    [InlineData("crate", 0)]
+    [InlineData("crate", 4)]
+    [InlineData("chatter", 0)]
+    [InlineData("chatter", 5)]
+    public void RandomListVariantsOutsideTheirRangeAreRefused(string kind, int number)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => ZombieSounds.SnowmanThrow(number));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ZombieSounds.KnockedDown(number));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ZombieSounds.Defeated(number));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ImpactSounds.CrateShatter(number));
-        Assert.Throws<ArgumentOutOfRangeException>(() => HostVoiceSounds.Chatter(number + 1 == 5 ? 5 : 0));
+        Func<int, AudioClip> make = kind switch
+        {
+            "snowman" => ZombieSounds.SnowmanThrow,
+            "knocked" => ZombieSounds.KnockedDown,
+            "defeated" => ZombieSounds.Defeated,
+            "crate" => ImpactSounds.CrateShatter,
+            _ => HostVoiceSounds.Chatter,
+        };
+        Assert.Throws<ArgumentOutOfRangeException>(() => make(number));
     }
 
     [Fact]
@@ -291,7 +303,8 @@ public sealed class SoundLibraryTests
     public void AFreshBuildIsIdenticalToTheSharedOneAndFastEnoughForStartUp()
     {
         SoundLibrary fresh = SoundLibrary.CreateDefault();
-        _output.WriteLine($"all clips synthesised in {fresh.SynthesisMilliseconds:0.0} ms");
+        _output.WriteLine($"shared library (first use, JIT included) synthesised in {Library.SynthesisMilliseconds:0.0} ms");
+        _output.WriteLine($"all clips synthesised again in {fresh.SynthesisMilliseconds:0.0} ms");
         Assert.Equal(Library.Entries.Count, fresh.Entries.Count);
         for (int i = 0; i < fresh.Entries.Count; i++)
         {
