@@ -9,6 +9,7 @@ public static class BossRockMusic
     /// <summary>Beats per minute; twenty bars of four beats at this tempo last exactly 32 seconds.</summary>
     public const float Tempo = 150f;
 
+    /// <summary>Length of the loop in bars of four beats.</summary>
     public const int Bars = 20;
 
     // The riff's chord root (note number of the power chord's root on the guitar) per bar.

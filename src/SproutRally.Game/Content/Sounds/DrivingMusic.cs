@@ -9,6 +9,7 @@ public static class DrivingMusic
     /// <summary>Beats per minute; two twelve-bar choruses of four beats at this tempo last exactly 40 seconds.</summary>
     public const float Tempo = 144f;
 
+    /// <summary>Length of the loop in bars of four beats.</summary>
     public const int Bars = 24;
 
     private const int ChorusBars = 12;

@@ -9,6 +9,7 @@ public static class EasterEggJingle
     /// <summary>Beats per minute; sixteen bars of four beats at this tempo last exactly 32 seconds.</summary>
     public const float Tempo = 120f;
 
+    /// <summary>Length of the loop in bars of four beats.</summary>
     public const int Bars = 16;
 
     // Per bar: tuba root and fifth, the "pah" chord, and the kazoo tune.

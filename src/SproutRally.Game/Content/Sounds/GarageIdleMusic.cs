@@ -9,6 +9,7 @@ public static class GarageIdleMusic
     /// <summary>Beats per minute; sixteen bars of four beats at this tempo last 38.4 seconds.</summary>
     public const float Tempo = 100f;
 
+    /// <summary>Length of the loop in bars of four beats.</summary>
     public const int Bars = 16;
 
     // Per bar: the chord (keys), its root and fifth (bass) and the whistled tune.

@@ -97,7 +97,7 @@ public static class ImpactSounds
             splinters.Mix(piece, 0.5f + (0.5f * MathF.Abs(random.Next())), at);
         }
 
-        var thump = Fx.Tone(length, Waveform.Sine, new PitchSweep(150f / size, 60f, 0.08f), 0.2f * size);
-        return knock.Mix(splinters, 1f).Mix(thump, 0.5f).SoftClip(1.3f).FadeOut(0.03f).Normalize(0.8f).ToClip("障碍物碎裂_" + number);
+        var thump = Fx.Tone(length, Waveform.Sine, new PitchSweep(220f / size, 110f / size, 0.06f), 0.12f * size);
+        return knock.Normalize(1f).Mix(splinters, 1f).Mix(thump, 0.3f).SoftClip(1.3f).FadeOut(0.03f).Normalize(0.8f).ToClip("障碍物碎裂_" + number);
     }
 }

@@ -9,6 +9,7 @@ public static class SnowmanChaseMusic
     /// <summary>Beats per minute; twenty-four bars of four beats at this tempo last about 34.3 seconds.</summary>
     public const float Tempo = 168f;
 
+    /// <summary>Length of the loop in bars of four beats.</summary>
     public const int Bars = 24;
 
     // The two four-bar progressions: (bass root, stab chord) per bar.

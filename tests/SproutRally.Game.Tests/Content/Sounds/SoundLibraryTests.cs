@@ -244,7 +244,7 @@ public sealed class SoundLibraryTests
             for (int b = a + 1; b < entries.Count; b++)
             {
                 float similarity = Similarity(entries[a].Clip.FloatSamples, entries[b].Clip.FloatSamples);
-                Assert.True(similarity < 0.9f, $"{entries[a].ClipName} and {entries[b].ClipName} are {similarity:0.00} alike");
+                Assert.True(similarity < 0.75f, $"{entries[a].ClipName} and {entries[b].ClipName} are {similarity:0.00} alike");
             }
         }
     }
