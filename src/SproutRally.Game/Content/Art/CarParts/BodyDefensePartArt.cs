@@ -43,7 +43,7 @@ internal static class BodyDefensePartArt
         // Thicker shell over the whole flank: fenders, door and a cap over the roof's leading edge.
         NutPlate(b, -1.75f, -0.12f, 0.48f, 0.5f, face: false);
         NutPlate(b, 1.72f, -0.14f, 0.5f, 0.44f, face: false);
-        NutPlate(b, 0.05f, -0.1f, 1.42f, 0.66f, face: true);
+        NutPlate(b, 0.05f, -0.13f, 1.42f, 0.6f, face: true);
         b.BeginPath(-0.95f, 0.44f).LineTo(0.3f, 0.44f).QuadTo(0.5f, 0.44f, 0.52f, 0.52f).LineTo(-0.95f, 0.56f).QuadTo(-1.05f, 0.5f, -0.95f, 0.44f).ClosePath()
             .FillVertical(NutLight, Nut).Outline(Ink, InkWidth)
             .Polyline(-0.6f, 0.5f, -0.3f, 0.52f).Stroke(NutDark, 0.02f)
@@ -81,7 +81,7 @@ internal static class BodyDefensePartArt
     public static VectorSprite SteelGuard(string id)
     {
         var b = new SpriteBuilder(id);
-        // Riveted steel panels over the flanks, a roll bar over the roof and a ram plate on the nose.
+        // Riveted steel panels over the flanks, a cage round the windows and a ram plate on the nose.
         b.BeginPath(-2.1f, -0.45f).LineTo(2.12f, -0.45f).LineTo(2.14f, 0.04f).LineTo(0.86f, 0.18f)
             .LineTo(-1.22f, 0.2f).LineTo(-2.1f, 0.14f).ClosePath()
             .Fill(new LinearGradient(new Vec2(0f, 0.2f), new Vec2(0f, -0.45f), Iron, IronDark)).Outline(Ink, 0.05f);
@@ -96,11 +96,91 @@ internal static class BodyDefensePartArt
             b.Circle(x, 0.07f, 0.03f).Fill(Steel).Outline(Ink, 0.015f)
                 .Circle(x, -0.36f, 0.03f).Fill(Steel).Outline(Ink, 0.015f);
         }
-        b.Polyline(-1.0f, 0.2f, -0.8f, 0.6f, 0.25f, 0.6f, 0.6f, 0.2f).Stroke(Ink, 0.1f, StrokeCap.Round, StrokeJoin.Round)
-            .Polyline(-1.0f, 0.2f, -0.8f, 0.6f, 0.25f, 0.6f, 0.6f, 0.2f).Stroke(Iron, 0.055f, StrokeCap.Round, StrokeJoin.Round)
+        b.Polyline(-1.12f, 0.2f, -0.88f, 0.44f, 0.36f, 0.44f, 0.72f, 0.2f).Stroke(Ink, 0.09f, StrokeCap.Round, StrokeJoin.Round)
+            .Polyline(-1.12f, 0.2f, -0.88f, 0.44f, 0.36f, 0.44f, 0.72f, 0.2f).Stroke(Iron, 0.045f, StrokeCap.Round, StrokeJoin.Round)
             .Ellipse(0.2f, -0.14f, 0.2f, 0.12f).Fill(LeafLight).Outline(Ink, 0.03f)
             .Polyline(0.04f, -0.14f, 0.36f, -0.14f).Stroke(LeafDark, 0.02f);
         return b.Build();
+    }
+
+    /// <summary>Garage emblem of the plain planks: a wooden shield.</summary>
+    public static VectorSprite PlainEmblem(string id)
+    {
+        var b = new SpriteBuilder(id);
+        HeaterShield(b, 0.55f, 0.7f, Wood, WoodDark, 0.05f);
+        b.Polyline(-0.18f, 0.64f, -0.18f, -0.62f).Stroke(WoodDark, 0.03f)
+            .Polyline(0.18f, 0.64f, 0.18f, -0.62f).Stroke(WoodDark, 0.03f);
+        Plank(b, 0f, 0.25f, 1.0f, 0.2f, -4f);
+        Plank(b, 0f, -0.2f, 0.9f, 0.18f, 3f);
+        return b.Build();
+    }
+
+    /// <summary>Garage emblem of the walnut shell: a round nut with its face.</summary>
+    public static VectorSprite WalnutEmblem(string id)
+    {
+        var b = new SpriteBuilder(id);
+        NutPlate(b, 0f, 0f, 1.05f, 1.15f, face: false);
+        NutFace(b, 0f, 0.05f, 0.11f);
+        return b.Build();
+    }
+
+    /// <summary>Garage emblem of the tall-nut shell: a taller, thicker nut with heavy brows.</summary>
+    public static VectorSprite TallNutEmblem(string id)
+    {
+        var b = new SpriteBuilder(id);
+        NutPlate(b, 0f, 0f, 0.95f, 1.6f, face: false);
+        b.RoundedRect(0f, 0.62f, 0.8f, 0.18f, 0.09f).FillVertical(NutLight, Nut).Outline(Ink, InkWidth);
+        NutFace(b, 0f, 0.12f, 0.12f);
+        Brow(b, -0.1f, 0.33f, 0.11f, -0.04f, 0.06f);
+        Brow(b, 0.22f, 0.33f, 0.11f, 0.04f, 0.06f);
+        return b.Build();
+    }
+
+    /// <summary>Garage emblem of the pumpkin shell: a carved pumpkin.</summary>
+    public static VectorSprite PumpkinEmblem(string id)
+    {
+        var b = new SpriteBuilder(id);
+        b.BeginPath(0f, 0.5f).QuadTo(-0.05f, 0.72f, 0.1f, 0.8f).Stroke(Ink, 0.12f)
+            .BeginPath(0f, 0.5f).QuadTo(-0.05f, 0.72f, 0.1f, 0.8f).Stroke(LeafDark, 0.07f);
+        LeafBlade(b, 0.02f, 0.58f, 0.45f, 0.72f, 0.3f, Leaf, Ink);
+        b.Ellipse(-0.42f, 0f, 0.38f, 0.52f).FillVertical(PumpkinLight, PumpkinDark).Outline(Ink, 0.05f)
+            .Ellipse(0.42f, 0f, 0.38f, 0.52f).FillVertical(PumpkinLight, PumpkinDark).Outline(Ink, 0.05f)
+            .Ellipse(0f, 0f, 0.45f, 0.56f).FillVertical(PumpkinLight, Pumpkin).Outline(Ink, 0.05f)
+            .Polygon(-0.3f, 0.08f, -0.17f, 0.26f, -0.04f, 0.08f).Fill(Rgba.FromHex("#FFE066")).Outline(Ink, 0.03f)
+            .Polygon(0.04f, 0.08f, 0.17f, 0.26f, 0.3f, 0.08f).Fill(Rgba.FromHex("#FFE066")).Outline(Ink, 0.03f)
+            .BeginPath(-0.34f, -0.12f).LineTo(-0.2f, -0.2f).LineTo(-0.07f, -0.12f).LineTo(0.07f, -0.21f).LineTo(0.2f, -0.12f).LineTo(0.34f, -0.2f)
+            .QuadTo(0f, -0.45f, -0.34f, -0.12f).ClosePath().Fill(Rgba.FromHex("#FFE066")).Outline(Ink, 0.03f);
+        return b.Build();
+    }
+
+    /// <summary>Garage emblem of the steel guard: a riveted steel shield with a leaf badge.</summary>
+    public static VectorSprite SteelEmblem(string id)
+    {
+        var b = new SpriteBuilder(id);
+        HeaterShield(b, 0.55f, 0.7f, Iron, IronDark, 0.06f);
+        HeaterShield(b, 0.43f, 0.56f, Steel, Iron, 0.03f);
+        foreach ((float x, float y) in (ReadOnlySpan<(float, float)>)[(-0.42f, 0.55f), (0.42f, 0.55f), (-0.44f, 0.05f), (0.44f, 0.05f), (0f, -0.68f)])
+        {
+            b.Circle(x, y, 0.045f).Fill(Steel).Outline(Ink, 0.02f);
+        }
+        b.Ellipse(0f, 0.05f, 0.26f, 0.14f, 30f).Fill(LeafLight).Outline(Ink, 0.035f)
+            .Polyline(-0.2f, -0.06f, 0.2f, 0.16f).Stroke(LeafDark, 0.03f);
+        return b.Build();
+    }
+
+    // A shield with a flat top and a pointed bottom, half-width w and top at h.
+    private static void HeaterShield(SpriteBuilder b, float w, float h, Rgba top, Rgba bottom, float edge)
+    {
+        b.BeginPath(-w, h).LineTo(w, h).LineTo(w, 0f).CubicTo(w, -0.45f * h / 0.7f, 0.2f, -0.7f * h / 0.7f, 0f, -0.85f * h / 0.7f)
+            .CubicTo(-0.2f, -0.7f * h / 0.7f, -w, -0.45f * h / 0.7f, -w, 0f).ClosePath()
+            .FillVertical(top, bottom).Outline(Ink, edge);
+    }
+
+    private static void NutFace(SpriteBuilder b, float x, float y, float eye)
+    {
+        Eye(b, x - (eye * 1.2f), y, eye);
+        Eye(b, x + (eye * 1.4f), y, eye);
+        b.Arc(x + (eye * 0.2f), y - (eye * 1.6f), eye, 220f, 320f).Stroke(Ink, eye * 0.3f);
     }
 
     private static void Plank(SpriteBuilder b, float cx, float cy, float w, float h, float deg)

@@ -29,11 +29,11 @@ public static class CarPartArt
         new("T_荷叶", CarPartKind.Tire, TirePartArt.LotusLeaf),
         new("T_草皮", CarPartKind.Tire, TirePartArt.Turf),
         new("T_花盆", CarPartKind.Tire, TirePartArt.FlowerPot),
-        new("BD_普通", CarPartKind.BodyDefense, BodyDefensePartArt.Plain),
-        new("BD_坚果", CarPartKind.BodyDefense, BodyDefensePartArt.WalnutShell),
-        new("BD_高坚果", CarPartKind.BodyDefense, BodyDefensePartArt.TallNutShell),
-        new("BD_南瓜壳", CarPartKind.BodyDefense, BodyDefensePartArt.PumpkinShell),
-        new("BD_钢铁防护", CarPartKind.BodyDefense, BodyDefensePartArt.SteelGuard),
+        new("BD_普通", CarPartKind.BodyDefense, BodyDefensePartArt.Plain, BuildEmblem: BodyDefensePartArt.PlainEmblem),
+        new("BD_坚果", CarPartKind.BodyDefense, BodyDefensePartArt.WalnutShell, BuildEmblem: BodyDefensePartArt.WalnutEmblem),
+        new("BD_高坚果", CarPartKind.BodyDefense, BodyDefensePartArt.TallNutShell, BuildEmblem: BodyDefensePartArt.TallNutEmblem),
+        new("BD_南瓜壳", CarPartKind.BodyDefense, BodyDefensePartArt.PumpkinShell, BuildEmblem: BodyDefensePartArt.PumpkinEmblem),
+        new("BD_钢铁防护", CarPartKind.BodyDefense, BodyDefensePartArt.SteelGuard, BuildEmblem: BodyDefensePartArt.SteelEmblem),
         new("FW_地刺王", CarPartKind.FrontWeapon, FrontWeaponPartArt.SpikeKing, FrontWeaponPartArt.SpikeKingDamaged),
         new("FW_大嘴花", CarPartKind.FrontWeapon, FrontWeaponPartArt.BigMouth, FrontWeaponPartArt.BigMouthDamaged),
         new("FW_大蒜", CarPartKind.FrontWeapon, FrontWeaponPartArt.Garlic, FrontWeaponPartArt.GarlicDamaged),
@@ -85,8 +85,8 @@ public static class CarPartArt
         CarPartKind.Tire => new Vec2(1.3f, -0.43f),
         CarPartKind.BodyDefense => Vec2.Zero,
         CarPartKind.FrontWeapon => new Vec2(1.98f, -0.22f),
-        CarPartKind.ThrowWeapon => new Vec2(-0.42f, 0.45f),
-        CarPartKind.SpecialWeapon => new Vec2(0.18f, 0.45f),
+        CarPartKind.ThrowWeapon => new Vec2(-0.55f, 0.45f),
+        CarPartKind.SpecialWeapon => new Vec2(0.12f, 0.45f),
         _ => Vec2.Zero,
     };
 
@@ -108,7 +108,9 @@ public static class CarPartArt
             {
                 catalogue.Register(e.BuildDamaged(DamagedModelId(e.Member)));
             }
-            catalogue.Register(CarPartIconArt.Icon(IconId(e.Member), e.Kind, model));
+            // Armour spread along the car is too thin to read on a badge, so it shows an emblem instead.
+            VectorSprite iconArt = e.BuildEmblem is null ? model : e.BuildEmblem(ModelId(e.Member) + "/emblem");
+            catalogue.Register(CarPartIconArt.Icon(IconId(e.Member), e.Kind, iconArt));
         }
     }
 
@@ -122,5 +124,6 @@ public static class CarPartArt
         return names;
     }
 
-    private sealed record PartEntry(string Member, CarPartKind Kind, Func<string, VectorSprite> Build, Func<string, VectorSprite>? BuildDamaged = null);
+    private sealed record PartEntry(string Member, CarPartKind Kind, Func<string, VectorSprite> Build, Func<string, VectorSprite>? BuildDamaged = null,
+        Func<string, VectorSprite>? BuildEmblem = null);
 }

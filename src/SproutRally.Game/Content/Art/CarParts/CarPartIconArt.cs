@@ -10,18 +10,24 @@ internal static class CarPartIconArt
     public const float BadgeSize = 2f;
     private const float ArtBox = 1.56f;
 
+    /// <summary>The model alone, fitted to the badge.</summary>
     public static VectorSprite Icon(string id, CarPartKind kind, VectorSprite model)
     {
-        (Rgba top, Rgba bottom) = BadgeColours(kind);
         MeshBounds bounds = model.Mesh.Bounds;
         float scale = ArtBox / MathF.Max(bounds.Width, bounds.Height);
+        return Badge(id, kind)
+            .Include(model, -bounds.Center.X * scale, -bounds.Center.Y * scale, 0f, scale)
+            .Build();
+    }
+
+    private static SpriteBuilder Badge(string id, CarPartKind kind)
+    {
+        (Rgba top, Rgba bottom) = BadgeColours(kind);
         return new SpriteBuilder(id)
             .RoundedRect(0f, -0.04f, BadgeSize, BadgeSize, 0.36f).Fill(Ink)
             .RoundedRect(0f, 0f, BadgeSize, BadgeSize, 0.36f).FillVertical(top, bottom).Outline(Ink, 0.07f)
             .RoundedRect(0f, 0f, BadgeSize - 0.2f, BadgeSize - 0.2f, 0.28f).Outline(White.WithAlpha(0.5f), 0.04f)
-            .Ellipse(0f, -0.62f, 0.7f, 0.12f).Fill(Ink.WithAlpha(0.18f))
-            .Include(model, -bounds.Center.X * scale, -bounds.Center.Y * scale, 0f, scale)
-            .Build();
+            .Ellipse(0f, -0.62f, 0.7f, 0.12f).Fill(Ink.WithAlpha(0.18f));
     }
 
     private static (Rgba Top, Rgba Bottom) BadgeColours(CarPartKind kind) => kind switch

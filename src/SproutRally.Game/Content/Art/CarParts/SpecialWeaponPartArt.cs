@@ -90,10 +90,10 @@ internal static class SpecialWeaponPartArt
             .Fill(Leaf).Outline(Ink, 0.025f)
             .Ellipse(muzzle.X, muzzle.Y, 0.035f, 0.1f, 32f).Fill(CornDark).Outline(Ink, 0.02f);
         // Cart.
-        b.RoundedRect(-0.02f, 0.2f, 0.66f, 0.1f, 0.03f).FillVertical(Wood, WoodDark).Outline(Ink, InkWidth)
+        b.RoundedRect(-0.04f, 0.2f, 0.56f, 0.1f, 0.03f).FillVertical(Wood, WoodDark).Outline(Ink, InkWidth)
             .Polyline(-0.3f, 0.2f, -0.18f, 0.3f).Stroke(WoodDark, 0.05f)
             .Circle(-0.22f, 0.11f, 0.1f).Fill(WoodDark).Outline(Ink, 0.025f).Circle(-0.22f, 0.11f, 0.03f).Fill(Ink)
-            .Circle(0.2f, 0.11f, 0.1f).Fill(WoodDark).Outline(Ink, 0.025f).Circle(0.2f, 0.11f, 0.03f).Fill(Ink);
+            .Circle(0.14f, 0.11f, 0.1f).Fill(WoodDark).Outline(Ink, 0.025f).Circle(0.14f, 0.11f, 0.03f).Fill(Ink);
         Eye(b, -0.02f, 0.42f, 0.04f);
         Eye(b, 0.07f, 0.47f, 0.04f);
         return b.Build();

@@ -26,14 +26,14 @@ internal static class TirePartArt
     public static VectorSprite Plain(string id)
     {
         var b = new SpriteBuilder(id).Circle(0, 0, Radius).Fill(Tyre).Outline(TyreEdge, 0.04f);
-        // Alternating chevron blocks: a plain road tread.
-        for (int i = 0; i < 16; i++)
+        // Staggered road blocks: long and short in turn, with a groove between the rows.
+        for (int i = 0; i < 20; i++)
         {
-            float a = MathF.Tau * i / 16f;
-            float lean = (i & 1) == 0 ? 0.12f : -0.12f;
-            Vec2 p0 = Polar(0.45f, a - lean), p1 = Polar(0.565f, a + lean);
-            b.Polyline(p0.X, p0.Y, p1.X, p1.Y).Stroke(TyreTread, 0.08f, StrokeCap.Butt);
+            float a = MathF.Tau * i / 20f;
+            Vec2 p0 = Polar((i & 1) == 0 ? 0.42f : 0.49f, a), p1 = Polar(0.57f, a);
+            b.Polyline(p0.X, p0.Y, p1.X, p1.Y).Stroke(TyreTread, 0.075f, StrokeCap.Butt);
         }
+        b.Circle(0, 0, 0.47f).Outline(TyreEdge, 0.02f);
         b.Circle(0, 0, 0.36f).Fill(new LinearGradient(new Vec2(-0.3f, 0.3f), new Vec2(0.3f, -0.3f), Steel, SteelShade)).Outline(Ink, InkWidth);
         for (int i = 0; i < 6; i++)
         {
@@ -56,8 +56,8 @@ internal static class TirePartArt
             Vec2 p0 = Polar(0.2f, a), p1 = Polar(0.56f, a + 0.08f);
             b.BeginPath(p0.X, p0.Y).QuadTo(Polar(0.4f, a + 0.1f).X, Polar(0.4f, a + 0.1f).Y, p1.X, p1.Y).Stroke(LotusDark, 0.03f);
         }
-        Vec2 n0 = Polar(0.62f, 0.25f), n1 = Polar(0.62f, -0.25f);
-        b.Polygon(n0.X, n0.Y, 0.3f, 0f, n1.X, n1.Y, 0.66f, 0f).Fill(Soil).Outline(Ink, 0.03f)
+        Vec2 n0 = Polar(0.59f, 0.22f), n1 = Polar(0.59f, -0.22f);
+        b.Polygon(n0.X, n0.Y, 0.3f, 0f, n1.X, n1.Y).Fill(LotusDark).Outline(Ink, 0.03f)
             .Circle(0, 0, 0.58f).Outline(LotusDark.WithAlpha(0.6f), 0.04f);
         // Lotus-flower hub.
         for (int i = 0; i < 6; i++)
