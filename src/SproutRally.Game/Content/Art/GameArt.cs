@@ -1,4 +1,5 @@
 using SproutRally.Engine.Rendering.Art;
+using SproutRally.Game.Content.Art.CarParts;
 
 namespace SproutRally.Game.Content.Art;
 
@@ -11,6 +12,7 @@ public static class GameArt
         VectorSprite sprout = catalogue.Register(DecorArt.Sprout());
         catalogue.Register(CarArt.Body(sprout));
         catalogue.Register(CarArt.Wheel());
+        CarPartArt.Register(catalogue);
         catalogue.Register(EnemyArt.Zombie(sprout));
         ZombieRigArt.Register(catalogue);
         catalogue.Register(WorldArt.Tree());
