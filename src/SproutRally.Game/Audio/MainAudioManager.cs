@@ -336,6 +336,11 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
 
     private void Play(string audioType, AudioClipListData list, AudioClipData clip)
     {
+        if (clip.Clip is null)
+        {
+            Log.Warning("未找到音频：" + clip.Name);
+            return;
+        }
         AudioSource listSource = list.Source!;
         if (IsMusic(audioType))
         {
@@ -373,11 +378,8 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
                     {
                         continue;
                     }
+                    // A clip the library lacks stays null and is reported when something plays it.
                     clip.Clip = library.Find(audio.Type, list.Name, clip.Name);
-                    if (clip.Clip is null)
-                    {
-                        Log.Warning("未找到音频：" + clip.Name);
-                    }
                 }
             }
         }
