@@ -16,7 +16,7 @@ internal sealed class GameBoot : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public GameBoot(string? dataDir = null, bool testSounds = false, int seed = 7)
+    public GameBoot(string? dataDir = null, Func<GameWorld, SoundLibrary>? sounds = null, int seed = 7)
     {
         _ownsFolder = dataDir is null;
         DataDir = dataDir ?? NewDataDir();
@@ -25,9 +25,9 @@ internal sealed class GameBoot : IDisposable
         World.MakeCurrent();
         World.Log.MessageLogged += entry => Messages.Add(entry);
         SproutRallyGame.Install(World);
-        if (testSounds)
+        if (sounds is not null)
         {
-            World.Resources.Register(GameSounds.LibraryResourcePath, ShortClipLibrary(World));
+            World.Resources.Register(GameSounds.LibraryResourcePath, sounds(World));
         }
         World.Scenes.Load(SproutRallyGame.StartScene);
         Host.Step();
@@ -59,8 +59,11 @@ internal sealed class GameBoot : IDisposable
 
     public int CountAtLeast(LogLevel level) => Messages.Count(e => e.Level >= level);
 
-    /// <summary>A library with a silent clip under every type, list and clip name of the authored audio data.</summary>
-    private static SoundLibrary ShortClipLibrary(GameWorld world)
+    /// <summary>
+    /// A library with a silent clip under every type, list and clip name of the authored audio data: music and the
+    /// easter-egg tune last 3 s, a clip whose name ends in "_k" lasts k tenths of a second, every other one 0.5 s.
+    /// </summary>
+    public static SoundLibrary ShortClips(GameWorld world)
     {
         var library = new SoundLibrary();
         AudioAssetData asset = world.Resources.Load<AudioAssetData>(nameof(AudioAssetData))!;
@@ -70,12 +73,22 @@ internal sealed class GameBoot : IDisposable
             {
                 foreach (AudioClipData clip in list.Data)
                 {
-                    float seconds = audio.Type == "BGM" ? 3f : 0.5f;
-                    library.Register(audio.Type, list.Name, AudioClip.FromFloat(clip.Name, 8000, 1, new float[(int)(8000 * seconds)]));
+                    library.Register(audio.Type, list.Name, AudioClip.FromFloat(clip.Name, 8000, 1, new float[(int)(8000 * LengthOf(audio.Type, clip.Name))]));
                 }
             }
         }
         return library;
+    }
+
+    /// <summary>The length <see cref="ShortClips"/> gives a clip.</summary>
+    public static float LengthOf(string type, string clipName)
+    {
+        if (type == "BGM" || clipName == "其他_彩蛋BGM")
+        {
+            return 3f;
+        }
+        int underscore = clipName.LastIndexOf('_');
+        return underscore >= 0 && int.TryParse(clipName.AsSpan(underscore + 1), out int k) ? k * 0.1f : 0.5f;
     }
 
     public void Dispose()
