@@ -28,7 +28,4 @@ internal static class AudioBoot
         boot.World.FindComponents(all);
         return all.Where(s => s.Object.Name.StartsWith(AudioSoureTemplate.Name, StringComparison.Ordinal) && s.Object.ActiveInHierarchy).ToList();
     }
-
-    public static ObjectPool OneShotPool(this GameBoot boot) =>
-        boot.Manager<MainObjectPoolManager>().Pools.Single(p => p.Template.Name == AudioSoureTemplate.Name);
 }
