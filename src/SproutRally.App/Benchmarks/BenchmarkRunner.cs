@@ -9,7 +9,11 @@ public static class BenchmarkRunner
         ["grid"] = SproutRally.Game.Grid.GridBenchmark.Run,
         ["physics"] = SproutRally.Engine.Physics.PhysicsBenchmark.Run,
         // Needs a display: run it under xvfb-run on a machine without one.
-        ["render"] = SproutRally.Engine.Desktop.Rendering.RenderBenchmark.Run,
+        ["render"] = output => SproutRally.Engine.Desktop.Rendering.RenderBenchmark.Run(
+            output,
+            SproutRally.Engine.Desktop.Rendering.RenderBenchmark.SpriteCount,
+            SproutRally.Engine.Desktop.Rendering.RenderBenchmark.LabelCount,
+            world => SproutRally.Game.Content.Art.GameArt.RegisterAll(SproutRally.Engine.Rendering.RenderModule.For(world).Art)),
     };
 
     public static IEnumerable<string> Names => Benchmarks.Keys;

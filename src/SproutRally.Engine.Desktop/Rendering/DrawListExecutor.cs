@@ -149,54 +149,54 @@ public sealed class DrawListExecutor
         switch (c.Kind)
         {
             case DrawCommandKind.Rectangle:
-            {
-                Vec2 min = c.Offset, max = c.Offset + c.Size;
-                Rlgl.Begin(DrawMode.Triangles);
-                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                Vertex(new Vec2(min.X, min.Y), m);
-                Vertex(new Vec2(max.X, min.Y), m);
-                Vertex(new Vec2(max.X, max.Y), m);
-                Vertex(new Vec2(min.X, min.Y), m);
-                Vertex(new Vec2(max.X, max.Y), m);
-                Vertex(new Vec2(min.X, max.Y), m);
-                Rlgl.End();
-                break;
-            }
+                {
+                    Vec2 min = c.Offset, max = c.Offset + c.Size;
+                    Rlgl.Begin(DrawMode.Triangles);
+                    Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                    Vertex(new Vec2(min.X, min.Y), m);
+                    Vertex(new Vec2(max.X, min.Y), m);
+                    Vertex(new Vec2(max.X, max.Y), m);
+                    Vertex(new Vec2(min.X, min.Y), m);
+                    Vertex(new Vec2(max.X, max.Y), m);
+                    Vertex(new Vec2(min.X, max.Y), m);
+                    Rlgl.End();
+                    break;
+                }
             case DrawCommandKind.Circle:
-            {
-                float radius = c.Size.X;
-                // Enough segments that the outline stays round at its on-screen size.
-                float pixelRadius = radius * MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
-                int step = pixelRadius > 48f ? 1 : pixelRadius > 16f ? 2 : 4;
-                Vec2 centre = Vector2.Transform(Vec2.Zero, m);
-                Rlgl.Begin(DrawMode.Triangles);
-                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                for (int k = 0; k < CircleTableSize; k += step)
                 {
-                    Vec2 a = Vector2.Transform(UnitCircle[k] * radius, m);
-                    Vec2 b = Vector2.Transform(UnitCircle[(k + step) % CircleTableSize] * radius, m);
-                    Rlgl.Vertex2f(centre.X, centre.Y);
-                    Rlgl.Vertex2f(a.X, a.Y);
-                    Rlgl.Vertex2f(b.X, b.Y);
+                    float radius = c.Size.X;
+                    // Enough segments that the outline stays round at its on-screen size.
+                    float pixelRadius = radius * MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
+                    int step = pixelRadius > 48f ? 1 : pixelRadius > 16f ? 2 : 4;
+                    Vec2 centre = Vector2.Transform(Vec2.Zero, m);
+                    Rlgl.Begin(DrawMode.Triangles);
+                    Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                    for (int k = 0; k < CircleTableSize; k += step)
+                    {
+                        Vec2 a = Vector2.Transform(UnitCircle[k] * radius, m);
+                        Vec2 b = Vector2.Transform(UnitCircle[(k + step) % CircleTableSize] * radius, m);
+                        Rlgl.Vertex2f(centre.X, centre.Y);
+                        Rlgl.Vertex2f(a.X, a.Y);
+                        Rlgl.Vertex2f(b.X, b.Y);
+                    }
+                    Rlgl.End();
+                    break;
                 }
-                Rlgl.End();
-                break;
-            }
             case DrawCommandKind.Polygon:
-            {
-                ReadOnlySpan<Vec2> vertices = list.Vertices.Slice(c.First, c.Count);
-                ReadOnlySpan<int> indices = list.Indices.Slice(c.IndexFirst, c.IndexCount);
-                Rlgl.Begin(DrawMode.Triangles);
-                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                for (int k = 0; k + 2 < indices.Length; k += 3)
                 {
-                    Vertex(vertices[indices[k]], m);
-                    Vertex(vertices[indices[k + 1]], m);
-                    Vertex(vertices[indices[k + 2]], m);
+                    ReadOnlySpan<Vec2> vertices = list.Vertices.Slice(c.First, c.Count);
+                    ReadOnlySpan<int> indices = list.Indices.Slice(c.IndexFirst, c.IndexCount);
+                    Rlgl.Begin(DrawMode.Triangles);
+                    Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                    for (int k = 0; k + 2 < indices.Length; k += 3)
+                    {
+                        Vertex(vertices[indices[k]], m);
+                        Vertex(vertices[indices[k + 1]], m);
+                        Vertex(vertices[indices[k + 2]], m);
+                    }
+                    Rlgl.End();
+                    break;
                 }
-                Rlgl.End();
-                break;
-            }
         }
     }
 

@@ -23,13 +23,14 @@ public static class RenderBenchmark
     /// <summary>Runs the benchmark in a new window (needs a display; under CI use xvfb-run) and prints the figures.</summary>
     public static void Run(TextWriter output) => Run(output, SpriteCount, LabelCount);
 
-    /// <summary>The same run with other counts, to see which part of the frame costs what.</summary>
-    public static void Run(TextWriter output, int spriteCount, int labelCount)
+    /// <summary>The same run with other counts, to see which part of the frame costs what; <paramref name="installArt"/> fills the art catalogue.</summary>
+    public static void Run(TextWriter output, int spriteCount, int labelCount, Action<GameWorld>? installArt = null)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "sproutrally-render-bench");
         using var host = new DesktopHost(new GameWorldOptions { Seed = 7, ConsoleLog = false, DataFolder = dataDir }, 1280, 720);
         GameWorld world = host.World;
         world.Time.TargetFrameRate = 0;
+        installArt?.Invoke(world);
         // Unlocked: the figures are what a frame costs, not the display's refresh.
         Raylib_cs.Raylib.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
 

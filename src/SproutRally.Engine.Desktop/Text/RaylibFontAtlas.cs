@@ -11,9 +11,10 @@ namespace SproutRally.Engine.Desktop.Text;
 /// that octave is first drawn; text uses the smallest atlas at least as large as the requested
 /// size and bilinear filtering, so it is never minified more than 2x and stays crisp at the size
 /// it was rasterised for. Atlases hold exactly the chain's glyph set and are rebuilt (only for
-/// faces whose share grew) when the set grows. Glyphs are placed with the chain's own advances,
-/// so drawn text is as wide as <see cref="FontChain.Measure"/> says. Needs an open window;
-/// dispose before closing it.
+/// faces whose share grew) when the set grows; Raylib renders the glyph bitmaps and
+/// <see cref="GlyphAtlasPacker"/> lays them out, so every glyph of the set gets its own texels.
+/// Glyphs are placed with the chain's own advances, so drawn text is as wide as
+/// <see cref="FontChain.Measure"/> says. Needs an open window; dispose before closing it.
 /// </summary>
 public sealed class RaylibFontAtlas : IDisposable
 {
@@ -210,6 +211,11 @@ public sealed class RaylibFontAtlas : IDisposable
     /// <summary>One face's codepoint share and its Raylib fonts, one per octave.</summary>
     private sealed class FaceAtlases
     {
+        // Clear texels around each glyph: Raylib draws this far outside a glyph's rectangle.
+        private const int GlyphPadding = 4;
+        // Side of the largest atlas a face may need; desktop GPUs take textures at least this large.
+        private const int MaxAtlasSide = 8192;
+
         private readonly FontFace _face;
         private readonly int[] _ems;
         private readonly Font[] _fonts;
@@ -243,8 +249,8 @@ public sealed class RaylibFontAtlas : IDisposable
             }
             // Rounded up, so the atlas em is never smaller than the octave it serves.
             int raylibSize = System.Math.Max(1, (int)MathF.Ceiling(_ems[bucket] * _lineBoxPerEm));
-            Font font = Raylib.LoadFontFromMemory(".ttf", _face.Data, raylibSize, Codepoints, Codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            Font font = Rasterise(raylibSize);
+            if (font.GlyphCount == 0)
             {
                 return;
             }
@@ -253,6 +259,92 @@ public sealed class RaylibFontAtlas : IDisposable
             float scale = font.BaseSize / (float)(_face.Ascender - _face.Descender);
             _baselines[bucket] = (int)(_face.Ascender * scale);
             _fonts[bucket] = font;
+        }
+
+        /// <summary>
+        /// Renders the glyph bitmaps with Raylib but packs the atlas ourselves: Raylib sizes its atlas
+        /// from an area estimate that is too small for a few wide glyphs (a short CJK string), and the
+        /// glyphs that do not fit come back with garbage or empty rectangles, so they vanish or draw
+        /// stray texels without a word.
+        /// </summary>
+        private unsafe Font Rasterise(int raylibSize)
+        {
+            int count = Codepoints.Length;
+            GlyphInfo* glyphs;
+            fixed (byte* data = _face.Data)
+            fixed (int* codepoints = Codepoints)
+            {
+                glyphs = Raylib.LoadFontData(data, _face.Data.Length, raylibSize, codepoints, count, FontType.Default);
+            }
+            if (glyphs == null)
+            {
+                return default;
+            }
+            var sizes = new Vec2Int[count];
+            for (int g = 0; g < count; g++)
+            {
+                bool hasPixels = glyphs[g].Image.Data != null;
+                sizes[g] = hasPixels ? new Vec2Int(glyphs[g].Image.Width, glyphs[g].Image.Height) : Vec2Int.Zero;
+            }
+            var positions = new Vec2Int[count];
+            GlyphAtlasPacker.TryPack(sizes, GlyphPadding, MaxAtlasSide, positions, out Vec2Int atlasSize);
+
+            // White with the coverage as alpha (the layout of Raylib's own font atlases): on a
+            // little-endian machine each texel is the 16-bit value alpha << 8 | 0xFF.
+            var texels = new ushort[atlasSize.X * atlasSize.Y];
+            texels.AsSpan().Fill(0x00FF);
+            var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+            Texture2D texture;
+            fixed (ushort* atlas = texels)
+            {
+                for (int g = 0; g < count; g++)
+                {
+                    Vec2Int at = positions[g];
+                    Vec2Int size = sizes[g];
+                    if (at == GlyphAtlasPacker.Unplaced)
+                    {
+                        // Only when even the largest atlas is full: the glyph draws nothing rather than garbage.
+                        recs[g] = new Rectangle(0f, 0f, 0f, 0f);
+                        continue;
+                    }
+                    var coverage = (byte*)glyphs[g].Image.Data;
+                    for (int y = 0; y < size.Y; y++)
+                    {
+                        ushort* row = atlas + ((at.Y + y) * atlasSize.X) + at.X;
+                        byte* source = coverage + (y * size.X);
+                        for (int x = 0; x < size.X; x++)
+                        {
+                            row[x] = (ushort)((source[x] << 8) | 0xFF);
+                        }
+                    }
+                    recs[g] = new Rectangle(at.X, at.Y, size.X, size.Y);
+                }
+                var image = new Image
+                {
+                    Data = atlas,
+                    Width = atlasSize.X,
+                    Height = atlasSize.Y,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedGrayAlpha,
+                };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+            if (texture.Id == 0)
+            {
+                Raylib.UnloadFontData(glyphs, count);
+                Raylib.MemFree(recs);
+                return default;
+            }
+            // Glyph infos and rectangles are Raylib allocations, so UnloadFont frees them as usual.
+            return new Font
+            {
+                BaseSize = raylibSize,
+                GlyphCount = count,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
         }
 
         public void DrawGlyph(int bucket, int codepoint, float x, float baseline, float emSize, Color tint)

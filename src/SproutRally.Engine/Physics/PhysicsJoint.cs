@@ -1,6 +1,6 @@
-using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using SproutRally.Engine.Scene;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace SproutRally.Engine.Physics;

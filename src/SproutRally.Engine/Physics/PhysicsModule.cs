@@ -1078,44 +1078,44 @@ public sealed class PhysicsModule : IEngineModule
         switch (shape)
         {
             case CircleShape circle:
-            {
-                Vec2 center = AetherTransform.Multiply(circle.Position, ref xf).ToVec2();
-                float r = circle.Radius;
-                const int segments = 16;
-                Vec2 prev = center + new Vec2(r, 0f);
-                for (int k = 1; k <= segments; k++)
                 {
-                    float a = k * (MathF.Tau / segments);
-                    Vec2 next = center + new Vec2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-                    AddLine(lines, prev, next, color, view);
-                    prev = next;
+                    Vec2 center = AetherTransform.Multiply(circle.Position, ref xf).ToVec2();
+                    float r = circle.Radius;
+                    const int segments = 16;
+                    Vec2 prev = center + new Vec2(r, 0f);
+                    for (int k = 1; k <= segments; k++)
+                    {
+                        float a = k * (MathF.Tau / segments);
+                        Vec2 next = center + new Vec2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+                        AddLine(lines, prev, next, color, view);
+                        prev = next;
+                    }
+                    // A spoke shows the rotation.
+                    Vec2 spoke = AetherTransform.Multiply(circle.Position + new AVec(r, 0f), ref xf).ToVec2();
+                    AddLine(lines, center, spoke, color, view);
+                    break;
                 }
-                // A spoke shows the rotation.
-                Vec2 spoke = AetherTransform.Multiply(circle.Position + new AVec(r, 0f), ref xf).ToVec2();
-                AddLine(lines, center, spoke, color, view);
-                break;
-            }
             case PolygonShape polygon:
-            {
-                Vertices v = polygon.Vertices;
-                for (int k = 0; k < v.Count; k++)
                 {
-                    AddLine(lines, AetherTransform.Multiply(v[k], ref xf).ToVec2(), AetherTransform.Multiply(v[(k + 1) % v.Count], ref xf).ToVec2(), color, view);
+                    Vertices v = polygon.Vertices;
+                    for (int k = 0; k < v.Count; k++)
+                    {
+                        AddLine(lines, AetherTransform.Multiply(v[k], ref xf).ToVec2(), AetherTransform.Multiply(v[(k + 1) % v.Count], ref xf).ToVec2(), color, view);
+                    }
+                    break;
                 }
-                break;
-            }
             case EdgeShape edge:
                 AddLine(lines, AetherTransform.Multiply(edge.Vertex1, ref xf).ToVec2(), AetherTransform.Multiply(edge.Vertex2, ref xf).ToVec2(), color, view);
                 break;
             case ChainShape chain:
-            {
-                Vertices v = chain.Vertices;
-                for (int k = 0; k < chain.ChildCount; k++)
                 {
-                    AddLine(lines, AetherTransform.Multiply(v[k], ref xf).ToVec2(), AetherTransform.Multiply(v[(k + 1) % v.Count], ref xf).ToVec2(), color, view);
+                    Vertices v = chain.Vertices;
+                    for (int k = 0; k < chain.ChildCount; k++)
+                    {
+                        AddLine(lines, AetherTransform.Multiply(v[k], ref xf).ToVec2(), AetherTransform.Multiply(v[(k + 1) % v.Count], ref xf).ToVec2(), color, view);
+                    }
+                    break;
                 }
-                break;
-            }
         }
     }
 

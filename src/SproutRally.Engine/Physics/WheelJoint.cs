@@ -1,6 +1,6 @@
-using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using SproutRally.Engine.Math;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AethWheel = nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 

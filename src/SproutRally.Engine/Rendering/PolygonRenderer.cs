@@ -21,7 +21,10 @@ public sealed class PolygonRenderer : ShapeRenderer
     {
         _points = points.ToArray();
         _triangles.Clear();
-        PolygonTriangulator.Triangulate(_points, _triangles);
+        if (!Art.PolygonTriangulator.Triangulate(_points, _triangles))
+        {
+            _triangles.Clear();
+        }
         _triangleArray = _triangles.ToArray();
     }
 

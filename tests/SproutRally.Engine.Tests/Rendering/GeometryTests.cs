@@ -1,4 +1,5 @@
 using SproutRally.Engine.Rendering;
+using SproutRally.Engine.Rendering.Art;
 
 namespace SproutRally.Engine.Tests.Rendering;
 
@@ -18,23 +19,23 @@ public class GeometryTests
     public void Triangles_cover_exactly_the_polygon_area(string why, Vec2[] polygon)
     {
         var tris = new List<int>();
-        int made = PolygonTriangulator.Triangulate(polygon, tris);
-        Assert.Equal(polygon.Length - 2, made);
+        Assert.True(PolygonTriangulator.Triangulate(polygon, tris), why);
+        Assert.Equal(polygon.Length - 2, tris.Count / 3);
         float sum = 0f;
         for (int i = 0; i < tris.Count; i += 3)
         {
             Vec2 a = polygon[tris[i]], b = polygon[tris[i + 1]], c = polygon[tris[i + 2]];
             sum += MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X))) * 0.5f;
         }
-        Assert.True(MathF.Abs(sum - MathF.Abs(PolygonTriangulator.SignedArea(polygon))) < 1e-4f, why);
+        Assert.True(MathF.Abs(sum - MathF.Abs(PolygonTriangulator.SignedDoubleArea(polygon) * 0.5f)) < 1e-4f, why);
     }
 
     [Fact]
     public void Degenerate_outlines_make_no_triangles()
     {
         var tris = new List<int>();
-        Assert.Equal(0, PolygonTriangulator.Triangulate(new[] { Vec2.Zero, Vec2.One }, tris));
-        Assert.Equal(0, PolygonTriangulator.Triangulate(new[] { Vec2.Zero, Vec2.One, new Vec2(2, 2) }, tris));
+        Assert.False(PolygonTriangulator.Triangulate(new[] { Vec2.Zero, Vec2.One }, tris));
+        Assert.False(PolygonTriangulator.Triangulate(new[] { Vec2.Zero, Vec2.One, new Vec2(2, 2) }, tris));
         Assert.Empty(tris);
     }
 

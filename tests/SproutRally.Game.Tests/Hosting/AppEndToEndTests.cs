@@ -85,7 +85,7 @@ public class AppEndToEndTests
     }
 
     [Fact]
-    public void Window_opens_saves_a_screenshot_and_closes_under_a_virtual_display()
+    public void Window_opens_draws_the_art_gallery_into_a_screenshot_and_closes_under_a_virtual_display()
     {
         string? xvfb = FindOnPath("xvfb-run");
         if (xvfb is null)
@@ -96,11 +96,15 @@ public class AppEndToEndTests
         string dir = Path.Combine(Path.GetTempPath(), "sr-e2e", Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(dir, "shot.png");
 
-        (int exit, string output) = Run(xvfb, "--frames", "60", "--data-dir", dir, "--screenshot", shot);
+        (int exit, string output) = Run(xvfb, "--scene", "ArtGallery", "--frames", "30", "--data-dir", dir, "--screenshot", shot);
 
         Assert.True(exit == 0, output);
         byte[] png = File.ReadAllBytes(shot);
         Assert.True(png.Length > 100 && png[1] == 'P' && png[2] == 'N' && png[3] == 'G', "a PNG file was written");
+        PngImage image = PngImage.Read(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        // Vector art with gradients, feathered edges and anti-aliased CJK and Latin captions: far more than a flat fill.
+        Assert.True(image.CountColours() > 500, $"only {image.CountColours()} colours in the screenshot");
         Directory.Delete(dir, true);
     }
 }

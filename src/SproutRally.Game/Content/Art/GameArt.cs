@@ -12,6 +12,7 @@ public static class GameArt
         catalogue.Register(CarArt.Body(sprout));
         catalogue.Register(CarArt.Wheel());
         catalogue.Register(EnemyArt.Zombie(sprout));
+        ZombieRigArt.Register(catalogue);
         catalogue.Register(WorldArt.Tree());
         catalogue.Register(WorldArt.Crate());
         catalogue.Register(WorldArt.Cloud());

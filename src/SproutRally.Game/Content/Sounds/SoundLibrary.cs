@@ -9,8 +9,17 @@ namespace SproutRally.Game.Content.Sounds;
 /// </summary>
 public sealed class SoundLibrary
 {
+    private static readonly Lazy<SoundLibrary> SharedLibrary = new(CreateShared, LazyThreadSafetyMode.ExecutionAndPublication);
+
     private readonly Dictionary<(string Type, string List, string Clip), AudioClip> _byName = new();
     private readonly List<SoundEntry> _entries = new();
+    private bool _readOnly;
+
+    /// <summary>
+    /// The default library, synthesised once per process on first use and shared by every caller
+    /// (each game boot in a test run reuses it); it refuses further registrations.
+    /// </summary>
+    public static SoundLibrary Shared => SharedLibrary.Value;
 
     /// <summary>Every registered clip in registration order.</summary>
     public IReadOnlyList<SoundEntry> Entries => _entries;
@@ -18,24 +27,98 @@ public sealed class SoundLibrary
     /// <summary>Wall time <see cref="CreateDefault"/> spent synthesising, in milliseconds; 0 for a library filled by hand.</summary>
     public double SynthesisMilliseconds { get; private set; }
 
-    /// <summary>Synthesises every authored sound and registers it.</summary>
+    /// <summary>True for the shared library, which <see cref="Register"/> may no longer change.</summary>
+    public bool IsReadOnly => _readOnly;
+
+    /// <summary>Synthesises every clip the game plays and registers it under its type, list and clip name; a new library on each call.</summary>
     public static SoundLibrary CreateDefault()
     {
         var stopwatch = Stopwatch.StartNew();
+        (string Type, string List, Func<AudioClip> Make)[] recipes = Recipes();
+
+        // Every recipe is deterministic and independent of the others, so they render side by
+        // side; registration then follows the recipe order, so the library is the same each time.
+        var clips = new AudioClip[recipes.Length];
+        Parallel.For(0, recipes.Length, i => clips[i] = recipes[i].Make());
+
         var library = new SoundLibrary();
-        library.Register("SFX", "UI", UiSounds.Click());
-        library.Register("SFX", "Impact", ImpactSounds.Thud());
-        library.Register("SFX", "Impact", ImpactSounds.Explosion());
-        library.Register("SFX", "Vehicle", VehicleSounds.EngineHum());
-        library.Register("SFX", "Pickup", PickupSounds.Coin());
-        library.Register("BGM", "Garage", MusicSounds.GarageTheme());
+        for (int i = 0; i < recipes.Length; i++)
+        {
+            library.Register(recipes[i].Type, recipes[i].List, clips[i]);
+        }
+
         library.SynthesisMilliseconds = stopwatch.Elapsed.TotalMilliseconds;
         return library;
     }
 
-    /// <summary>Registers a clip under its own name in a list; throws when that name is already taken.</summary>
+    private static SoundLibrary CreateShared()
+    {
+        SoundLibrary library = CreateDefault();
+        library._readOnly = true;
+        return library;
+    }
+
+    // Longest first, so the music loops start rendering before the many short effects.
+    private static (string Type, string List, Func<AudioClip> Make)[] Recipes() =>
+    [
+        ("BGM", "BGM", GarageIdleMusic.Create),
+        ("BGM", "BGM", DrivingMusic.Create),
+        ("BGM", "BGM", SnowmanChaseMusic.Create),
+        ("BGM", "BGM", BossRockMusic.Create),
+        ("SFX", "其他", EasterEggJingle.Create),
+        ("SFX", "UI", UiSounds.Click),
+        ("SFX", "UI", UiSounds.StartGame),
+        ("SFX", "UI", UiSounds.BuyInsurance),
+        ("SFX", "UI", UiSounds.Upgrade),
+        ("SFX", "UI", UiSounds.RepairCar),
+        ("SFX", "vu说话", () => HostVoiceSounds.Chatter(1)),
+        ("SFX", "vu说话", () => HostVoiceSounds.Chatter(2)),
+        ("SFX", "vu说话", () => HostVoiceSounds.Chatter(3)),
+        ("SFX", "vu说话", () => HostVoiceSounds.Chatter(4)),
+        ("SFX", "vu出击", HostVoiceSounds.Departure),
+        ("SFX", "其他", GameEventSounds.Pause),
+        ("SFX", "其他", GameEventSounds.Victory),
+        ("SFX", "其他", GameEventSounds.Defeat),
+        ("SFX", "其他", GameEventSounds.NotEnoughSun),
+        ("SFX", "其他", GameEventSounds.Explosion),
+        ("SFX", "战车_推进器", ThrusterSounds.SwitchPlant),
+        ("SFX", "战车_推进器", ThrusterSounds.ChiliIgnition),
+        ("SFX", "战车_推进器", ThrusterSounds.DoomIgnition),
+        ("SFX", "战车_通用", ImpactSounds.HitZombie),
+        ("SFX", "战车_通用", ImpactSounds.HitHard),
+        ("SFX", "战车_通用", ImpactSounds.ProjectileHit),
+        ("SFX", "钻石被摧毁", ImpactSounds.DiamondShatter),
+        ("SFX", "篮球被摧毁", ImpactSounds.BasketballBurst),
+        ("SFX", "战车_投手", WeaponSounds.PitcherLaunch),
+        ("SFX", "战车_特殊武器", WeaponSounds.CornCannon),
+        ("SFX", "战车_特殊武器", WeaponSounds.LampFlash),
+        ("SFX", "僵王博士", BossSounds.Machinery),
+        ("SFX", "僵王博士", BossSounds.Launch),
+        ("SFX", "僵王博士", BossSounds.SpitIceBall),
+        ("SFX", "僵王博士", BossSounds.CrashDeath),
+        ("SFX", "巨人僵尸", ZombieSounds.GiantSmash),
+        ("SFX", "飙车雪人投掷", () => ZombieSounds.SnowmanThrow(1)),
+        ("SFX", "飙车雪人投掷", () => ZombieSounds.SnowmanThrow(2)),
+        ("SFX", "飙车雪人投掷", () => ZombieSounds.SnowmanThrow(3)),
+        ("SFX", "僵尸死亡-被车撞死", () => ZombieSounds.KnockedDown(1)),
+        ("SFX", "僵尸死亡-被车撞死", () => ZombieSounds.KnockedDown(2)),
+        ("SFX", "僵尸死亡-被车撞死", () => ZombieSounds.KnockedDown(3)),
+        ("SFX", "僵尸死亡-被武器打死", () => ZombieSounds.Defeated(1)),
+        ("SFX", "僵尸死亡-被武器打死", () => ZombieSounds.Defeated(2)),
+        ("SFX", "僵尸死亡-被武器打死", () => ZombieSounds.Defeated(3)),
+        ("SFX", "障碍物碎裂", () => ImpactSounds.CrateShatter(1)),
+        ("SFX", "障碍物碎裂", () => ImpactSounds.CrateShatter(2)),
+        ("SFX", "障碍物碎裂", () => ImpactSounds.CrateShatter(3)),
+    ];
+
+    /// <summary>Registers a clip under its own name in a list; throws when that name is already taken or the library is read-only.</summary>
     public void Register(string audioType, string listName, AudioClip clip)
     {
+        if (_readOnly)
+        {
+            throw new InvalidOperationException("The shared sound library is read-only; build your own with new SoundLibrary() or CreateDefault().");
+        }
+
         ArgumentException.ThrowIfNullOrEmpty(audioType);
         ArgumentException.ThrowIfNullOrEmpty(listName);
         ArgumentNullException.ThrowIfNull(clip);

@@ -42,4 +42,26 @@ public class ZombieRigTests
         host.RunFor(2f);
         Assert.Equal(3, hits.Count);
     }
+
+    [Fact]
+    public void Rig_gallery_draws_every_slot_of_every_zombie_as_a_sprite_of_registered_art()
+    {
+        using var host = new HeadlessHost(new GameWorldOptions { Seed = 1, ConsoleLog = false, DataFolder = Path.GetTempPath() });
+        SproutRallyGame.Install(host.World);
+        host.World.Scenes.Load(SproutRally.Game.DevTools.Galleries.RigGalleryScene.Name);
+        host.Step(3);
+
+        var render = SproutRally.Engine.Rendering.RenderModule.For(host.World);
+        int sprites = 0;
+        foreach (SproutRally.Engine.Rendering.DrawCommand c in render.DrawList.WorldCommands)
+        {
+            if (c.Kind == SproutRally.Engine.Rendering.DrawCommandKind.Sprite)
+            {
+                sprites++;
+                Assert.True(render.Art.Contains(c.ArtId!), $"{c.ArtId} has no art");
+            }
+        }
+        // Eight zombies, each with hips, torso, head, two arms and two legs showing.
+        Assert.Equal(8 * 7, sprites);
+    }
 }
