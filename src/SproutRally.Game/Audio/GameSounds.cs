@@ -9,10 +9,7 @@ public static class GameSounds
     /// <summary>A library registered at this resource path replaces the authored one (tests and tools use it).</summary>
     public const string LibraryResourcePath = "Sounds/SoundLibrary";
 
-    // Synthesis is costly, so one authored library is shared by every world of the process.
-    private static readonly Lazy<SoundLibrary> AuthoredLibrary = new(SoundLibrary.CreateDefault);
-
-    /// <summary>The library registered in the world at <see cref="LibraryResourcePath"/>, else the authored library.</summary>
+    /// <summary>The library registered in the world at <see cref="LibraryResourcePath"/>, else the process-wide authored library.</summary>
     public static SoundLibrary LibraryFor(GameWorld world) =>
-        world.Resources.Load<SoundLibrary>(LibraryResourcePath) ?? AuthoredLibrary.Value;
+        world.Resources.Load<SoundLibrary>(LibraryResourcePath) ?? SoundLibrary.Shared;
 }
