@@ -17,6 +17,11 @@ public sealed class MainEntitySpawnManager : BaseManager<MainEntitySpawnManager>
     {
         base.Initialize(registry);
         InitPriority = 6;
+        EntityDataAssetData? asset = registry.GetManager<MainDataManager>()?.EntityDataAsset;
+        if (asset is not null)
+        {
+            SetEntityAsset(asset);
+        }
     }
 
     /// <summary>The entity data asset in use, or null when none was handed in.</summary>

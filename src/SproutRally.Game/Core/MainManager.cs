@@ -1,5 +1,7 @@
 using SproutRally.Engine.Logging;
 using SproutRally.Engine.Scene;
+using SproutRally.Game.Audio;
+using SproutRally.Game.Data;
 
 namespace SproutRally.Game.Core;
 
@@ -15,8 +17,11 @@ public sealed class MainManager : PersistentSingleton<MainManager>
         typeof(MainResourceManager),
         typeof(MainTransformManager),
         typeof(MainSceneManager),
+        typeof(MainDataManager),
+        typeof(MainSaveManager),
         typeof(MainObjectPoolManager),
         typeof(MainEntitySpawnManager),
+        typeof(MainAudioManager),
     ];
 
     private readonly Dictionary<Type, IManager> managers = new();

@@ -21,6 +21,11 @@ public sealed class MainObjectPoolManager : BaseManager<MainObjectPoolManager>
     {
         base.Initialize(registry);
         InitPriority = 5;
+        List<EntityData>? records = registry.GetManager<MainDataManager>()?.EntityDataAsset?.EntityDataList;
+        if (records is not null)
+        {
+            _objectPoolelEmentList = records;
+        }
     }
 
     /// <summary>The entity records pools are built from (empty until records are handed in).</summary>

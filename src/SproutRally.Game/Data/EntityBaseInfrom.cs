@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using SproutRally.Engine.Resources;
 
 namespace SproutRally.Game.Data;
@@ -8,7 +9,8 @@ public sealed class EntityBaseInfrom
     public int Index;
     public string Name = string.Empty;
 
-    /// <summary>The template instances are made from; null when the designer left it empty.</summary>
+    /// <summary>The template instances are made from (written in data as its resource path); null when the designer left it empty or nothing is registered there.</summary>
+    [JsonConverter(typeof(TemplateReferenceJsonConverter))]
     public Template? EntityObject;
 
     /// <summary>How many instances the pool makes for this template when it is built.</summary>

@@ -9,7 +9,8 @@ public sealed class RegistryTests
     private static readonly string[] ListOrder =
     [
         "MainEventManager", "MainResourceManager", "MainTransformManager",
-        "MainSceneManager", "MainObjectPoolManager", "MainEntitySpawnManager",
+        "MainSceneManager", "MainDataManager", "MainSaveManager", "MainObjectPoolManager",
+        "MainEntitySpawnManager", "MainAudioManager",
     ];
 
     [Fact]

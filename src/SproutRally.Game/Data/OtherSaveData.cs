@@ -1,0 +1,34 @@
+namespace SproutRally.Game.Data;
+
+/// <summary>The profile record: audio settings, coins, the stored component records and the two best-of lists.</summary>
+public sealed class OtherSaveData
+{
+    /// <summary>The largest coin balance.</summary>
+    public const int MAX_COIN = 99999;
+
+    /// <summary>The balance of a new profile.</summary>
+    public const int DefaultCoin = 5000;
+
+    /// <summary>How many values each best-of list keeps.</summary>
+    public const int RecordListLength = 10;
+
+    /// <summary>True in a record made by the save manager; a whole reset refuses to run while it is false.</summary>
+    public bool IsMainSaveManagerInitialize;
+
+    public bool MusicSoundOff_BGM;
+    public bool MusicSoundOff_SFX;
+    public float MusicVolume_BGM;
+    public float MusicVolume_SFX;
+
+    /// <summary>The coin balance, 0..<see cref="MAX_COIN"/>.</summary>
+    public int Coin;
+
+    /// <summary>One stored copy per catalogue record; <see cref="CarModelData.IsHave"/> is the player's ownership.</summary>
+    public List<CarModelData> CarDatas = new();
+
+    /// <summary>Best top speeds, largest first, at most ten.</summary>
+    public List<float> MaxSpeedList = new();
+
+    /// <summary>Best distances, largest first, at most ten.</summary>
+    public List<float> MaxDistanceList = new();
+}
