@@ -15,5 +15,6 @@ public static class GameContent
         RigModule.For(world);
         GameArt.RegisterAll(RenderModule.For(world).Art);
         DevTools.Galleries.ArtGalleryScene.Register(world);
+        DevTools.Galleries.UIGalleryScene.Register(world);
     }
 }
