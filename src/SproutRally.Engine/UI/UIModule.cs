@@ -449,7 +449,7 @@ public sealed class UIModule : IEngineModule
 
     private void ProcessPointer(PointerEventData p, bool pressedNow, bool releasedNow, bool removed)
     {
-        SceneObject? hit = removed || Gui.IsOverWindow(p.Position) ? null : Raycast(p.Position);
+        SceneObject? hit = Gui.IsOverWindow(p.Position) ? null : Raycast(p.Position);
         p.ScaleFactor = ScaleFactorAt(hit);
         UpdateHover(p, hit);
 
