@@ -39,7 +39,8 @@ public sealed class DesktopHost : GameHost
         Raylib.UnloadImage(icon);
         ApplyTargetFrameRate();
         World.Platform = new DesktopPlatform();
-        _input = new HeldAxesInputSource(new RaylibInputSource());
+        // The UI and gameplay see the pointer in game-image pixels, not window pixels (the image is letterboxed).
+        _input = new HeldAxesInputSource(new Engine.UI.PointerSpaceInputSource(new RaylibInputSource(), p => ImageRect.WindowToImage(p)));
         World.AddModule(new InputModule(_input, World));
         World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
         RenderModule = RenderModule.For(World);

@@ -171,6 +171,51 @@ public sealed class DrawList
         c.Color = color;
     }
 
+    /// <summary>Adds a filled rectangle spanning local min to min + size, placed by a local-to-screen matrix (turned and scaled rects).</summary>
+    public void AddScreenRectangle(in Matrix3x2 localToScreen, Vec2 localMin, Vec2 size, Rgba color)
+    {
+        ref DrawCommand c = ref NextScreen(DrawCommandKind.Rectangle);
+        c.Transform = localToScreen;
+        c.Offset = localMin;
+        c.Size = size;
+        c.Color = color;
+    }
+
+    /// <summary>Adds a filled circle of a local radius around the matrix origin, in screen space.</summary>
+    public void AddScreenCircle(in Matrix3x2 localToScreen, float radius, Rgba color)
+    {
+        ref DrawCommand c = ref NextScreen(DrawCommandKind.Circle);
+        c.Transform = localToScreen;
+        c.Size = new Vec2(radius, radius);
+        c.Color = color;
+    }
+
+    /// <summary>
+    /// Adds a filled screen polygon from local vertices and triangle indices (fans for radial fills, rounded rects);
+    /// fewer than three vertices or indices add nothing.
+    /// </summary>
+    public void AddScreenPolygon(in Matrix3x2 localToScreen, ReadOnlySpan<Vec2> vertices, ReadOnlySpan<int> triangles, Rgba color)
+    {
+        if (vertices.Length < 3 || triangles.Length < 3)
+        {
+            return;
+        }
+        int vFirst = _vertexCount, iFirst = _indexCount;
+        Grow(ref _vertices, _vertexCount + vertices.Length);
+        Grow(ref _indices, _indexCount + triangles.Length);
+        vertices.CopyTo(_vertices.AsSpan(vFirst));
+        triangles.CopyTo(_indices.AsSpan(iFirst));
+        _vertexCount += vertices.Length;
+        _indexCount += triangles.Length;
+        ref DrawCommand c = ref NextScreen(DrawCommandKind.Polygon);
+        c.Transform = localToScreen;
+        c.First = vFirst;
+        c.Count = vertices.Length;
+        c.IndexFirst = iFirst;
+        c.IndexCount = triangles.Length;
+        c.Color = color;
+    }
+
     /// <summary>Adds a line of text at a pixel position (top of the line; x by the alignment).</summary>
     public void AddScreenText(string text, Vec2 position, float pixelSize, Rgba color, DrawTextAlign align = DrawTextAlign.Left)
     {

@@ -16,5 +16,6 @@ public static class GameContent
         GameArt.RegisterAll(RenderModule.For(world).Art);
         DevTools.Galleries.ArtGalleryScene.Register(world);
         DevTools.Galleries.RigGalleryScene.Register(world);
+        DevTools.Galleries.UIGalleryScene.Register(world);
     }
 }
