@@ -17,6 +17,8 @@ internal sealed class UIHarness : IDisposable
         World.MakeCurrent();
         Root = SceneObject.CreateUi("Canvas");
         Canvas = Root.AddComponent(new Canvas());
+        // One frame lays the canvas out, so canvas points map to pixels from the start.
+        Step();
     }
 
     public GameWorld World => _test.World;
