@@ -178,7 +178,7 @@ public static class GroundTemplates
         while (x < RoadProfile.Length - 4f)
         {
             SceneObject item = SceneObject.Create(world, trees ? "Tree" : "Bush", decor);
-            item.Transform.LocalPosition = new Vec3(x, profile.HeightAt(x) + 0.3f, 0f);
+            item.Transform.LocalPosition = new Vec3(x, profile.HeightAt(x) - 1.2f, 0f);
             float scale = 0.8f + (float)(random.NextDouble() * 0.6f);
             item.Transform.LocalScale = new Vec3(scale, scale, 1f);
             item.AddComponent(new SpriteRenderer { ArtId = trees ? "world/tree" : "world/bush", SortingLayer = GameSortingLayers.Decor, OrderInLayer = random.Next(0, 3) });
