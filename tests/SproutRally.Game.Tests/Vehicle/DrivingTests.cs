@@ -160,3 +160,24 @@ public class DrivingTests
         Assert.False(frontAxis.Find("T_普通")!.ActiveSelf);
     }
 }
+
+public class DrivingStabilityTests
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    [InlineData(29)]
+    public void Full_drive_over_every_road_kind_never_flips(int seed)
+    {
+        using RunHarness run = new RunHarness(seed).StartRun();
+        run.Host.HoldInputAxis("drive", 1f);
+        float worst = 0f;
+        for (int i = 0; i < 60 * 90; i++)
+        {
+            run.Host.Step();
+            float r = SproutRally.Game.Vehicle.CarBaseState.AngleDelta(0f, run.Car.Transform.Rotation);
+            worst = MathF.Max(worst, MathF.Abs(r));
+        }
+        Assert.True(worst < 75f, $"the body tilted to {worst} degrees");
+    }
+}

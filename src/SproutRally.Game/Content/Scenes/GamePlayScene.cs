@@ -112,7 +112,7 @@ public static class GamePlayScene
         clouds.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.9f, 0.6f) });
 
         SceneObject city = SceneObject.Create(world, "Backdrop_City");
-        city.Transform.Position = new Vec3(CarStart.X, -40f, 110f);
+        city.Transform.Position = new Vec3(CarStart.X, -50f, 110f);
         BackGroundRandomSpawner citySpawner = city.AddComponent(new BackGroundRandomSpawner
         {
             _isCity = true,

@@ -143,28 +143,28 @@ public static class GroundTemplates
     {
         SceneObject piece = SceneObject.Create(world, "Platform_木板跳台", parent);
         piece.Layer = GameLayers.GroundIndex;
-        float y0 = profile.HeightAt(x), y1 = profile.HeightAt(x + 7f);
-        Vec2[] shape = [new(x - 0.5f, y0 - 0.3f), new(x + 7f, y1 + 1.5f), new(x + 7.4f, y1 + 1.5f), new(x + 7.6f, y1 - 0.3f)];
+        float y0 = profile.HeightAt(x), y1 = profile.HeightAt(x + 9f);
+        Vec2[] shape = [new(x - 0.5f, y0 - 0.3f), new(x + 9f, y1 + 0.9f), new(x + 10f, y1 + 0.9f), new(x + 17f, profile.HeightAt(x + 17f) - 0.3f)];
         piece.AddComponent(new PolygonCollider { Points = shape, Friction = 1f });
         piece.AddComponent(new PolygonRenderer { Color = ArtPalette.Wood, SortingLayer = GameSortingLayers.Road, OrderInLayer = 4 }).SetPoints(shape);
         return piece;
     }
 
-    /// <summary>Three half-buried logs to rumble over.</summary>
+    /// <summary>A low, long earth mound to roll over.</summary>
     private static SceneObject Logs(GameWorld world, SceneObject parent, RoadProfile profile, float x)
     {
-        SceneObject piece = SceneObject.Create(world, "Platform_原木", parent);
-        for (int i = 0; i < 3; i++)
+        SceneObject piece = SceneObject.Create(world, "Platform_土丘", parent);
+        piece.Layer = GameLayers.GroundIndex;
+        var shape = new Vec2[13];
+        for (int i = 0; i <= 10; i++)
         {
-            float cx = x + (i * 5f);
-            SceneObject log = SceneObject.Create(world, "Log", piece);
-            log.Layer = GameLayers.GroundIndex;
-            log.Transform.LocalPosition = new Vec3(cx, profile.HeightAt(cx) - 0.15f, 0f);
-            log.AddComponent(new CircleCollider { Radius = 0.45f, Friction = 1f });
-            log.AddComponent(new CircleRenderer { Radius = 0.45f, Color = ArtPalette.Bark, SortingLayer = GameSortingLayers.Road, OrderInLayer = 4 });
-            SceneObject ring = SceneObject.Create(world, "Ring", log);
-            ring.AddComponent(new CircleRenderer { Radius = 0.25f, Color = ArtPalette.Wood, SortingLayer = GameSortingLayers.Road, OrderInLayer = 5 });
+            float px = x + (i * 2f);
+            shape[i] = new Vec2(px, profile.HeightAt(px) + RoadProfile.Bump(px, x + 10f, 20f, 0.8f) - 0.05f);
         }
+        shape[11] = new Vec2(x + 20f, profile.HeightAt(x + 20f) - 1f);
+        shape[12] = new Vec2(x, profile.HeightAt(x) - 1f);
+        piece.AddComponent(new PolygonCollider { Points = shape, Friction = 1f });
+        piece.AddComponent(new PolygonRenderer { Color = ArtPalette.GrassDark, SortingLayer = GameSortingLayers.Road, OrderInLayer = 4 }).SetPoints(shape);
         return piece;
     }
 

@@ -56,11 +56,11 @@ internal sealed class RoadProfile
 
     /// <summary>One long climb with a washboard of bumps near the top.</summary>
     public static readonly RoadProfile Bumps = new("Bumps", x =>
-        Hill(x, 1, 12f) + Hill(x, 5, 1.2f) + Washboard(x, 200f, 300f, 12f, 0.45f));
+        Hill(x, 1, 12f) + Hill(x, 5, 1.2f) + Washboard(x, 200f, 320f, 40f, 0.35f));
 
     /// <summary>Gentle waves with two kicker ramps.</summary>
     public static readonly RoadProfile Ramps = new("Ramps", x =>
-        Hill(x, 2, 4f) + Ramp(x, 160f, 26f, 2.6f) + Ramp(x, 380f, 22f, 2.2f) + Bump(x, 60f, 6f, 0.4f));
+        Hill(x, 2, 4f) + Ramp(x, 160f, 26f, 1.6f, 14f) + Ramp(x, 380f, 22f, 1.3f, 12f) + Bump(x, 60f, 6f, 0.4f));
 
     /// <summary>Long shallow swells for the snowman stretch.</summary>
     public static readonly RoadProfile Swells = new("Swells", x => Hill(x, 2, 6f) + Hill(x, 9, 0.8f));
