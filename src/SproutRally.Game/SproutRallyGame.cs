@@ -23,7 +23,9 @@ public static class SproutRallyGame
     {
         SceneObject registry = SceneObject.Create(world, nameof(MainManager));
         registry.AddComponent<MainManager>();
+        SceneObject runState = SceneObject.Create(world, nameof(Run.GameManager));
+        runState.AddComponent<Run.GameManager>();
         SceneObject launch = SceneObject.Create(world, nameof(Launch));
-        launch.AddComponent<Launch>().Bind(registry, null);
+        launch.AddComponent<Launch>().Bind(registry, runState);
     }
 }

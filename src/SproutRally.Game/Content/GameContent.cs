@@ -13,7 +13,11 @@ public static class GameContent
     {
         PhysicsModule.Of(world);
         RigModule.For(world);
-        GameArt.RegisterAll(RenderModule.For(world).Art);
+        RenderModule render = RenderModule.For(world);
+        GameArt.RegisterAll(render.Art);
+        World.GameLayers.Install(world);
+        World.GameSortingLayers.Install(render.SortingLayers);
+        Scenes.GamePlayScene.Register(world);
         DevTools.Galleries.ArtGalleryScene.Register(world);
         DevTools.Galleries.RigGalleryScene.Register(world);
         DevTools.Galleries.UIGalleryScene.Register(world);

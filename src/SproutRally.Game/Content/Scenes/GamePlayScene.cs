@@ -1,0 +1,137 @@
+using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Math;
+using SproutRally.Engine.Rendering;
+using SproutRally.Engine.Resources;
+using SproutRally.Engine.Scene;
+using SproutRally.Game.Content.Templates;
+using SproutRally.Game.Core;
+using SproutRally.Game.Data;
+using SproutRally.Game.World;
+
+namespace SproutRally.Game.Content.Scenes;
+
+/// <summary>
+/// The driving scene: the ground manager, the car, the perspective main camera with its state machine, and the
+/// backdrop (clouds and a city skyline on deep parallax layers).
+/// </summary>
+public static class GamePlayScene
+{
+    /// <summary>Where the car starts: on the second segment, its wheels just above the road.</summary>
+    public static readonly Vec3 CarStart = new(5f, -13.4f, 0f);
+
+    /// <summary>The camera sits ahead of and above the car so the road ahead and the hovering boss stay in view.</summary>
+    public static readonly Vec3 CameraOffset = new(8f, 3.5f, 0f);
+
+    /// <summary>Distance of the camera in front of the road plane.</summary>
+    public const float CameraDistance = 22f;
+
+    private static List<EntityData>? _groundRecords;
+    private static GameWorld? _groundWorld;
+    private static Template? _car;
+    private static Template? _cloud;
+    private static Template? _building;
+
+    /// <summary>Registers the scene, the car and road templates and the backdrop pieces with the world.</summary>
+    public static void Register(GameWorld world)
+    {
+        _groundRecords = GroundTemplates.Register(world);
+        _groundWorld = world;
+        _car = CarTemplate.Register(world);
+        _cloud = new Template("Backdrop_云", () => Sprite(world, "Backdrop_云", "world/cloud", GameSortingLayers.Backdrop));
+        _building = new Template("Backdrop_楼", () => Sprite(world, "Backdrop_楼", "world/building", GameSortingLayers.FarBackdrop));
+        world.Scenes.Register(MainGameConfigurationTable.SceneName_GamePlay, _ => Build(world));
+    }
+
+    /// <summary>Adds the road segment records to the pool and spawn managers unless records of those types are there already.</summary>
+    public static void EnsureGroundRecords(GameWorld world)
+    {
+        if (_groundRecords is null || !ReferenceEquals(_groundWorld, world) || MainManager.Instance is not { } registry)
+        {
+            return;
+        }
+        MainObjectPoolManager? pools = registry.GetManager<MainObjectPoolManager>();
+        MainEntitySpawnManager? spawner = registry.GetManager<MainEntitySpawnManager>();
+        if (pools is not null)
+        {
+            List<EntityData> list = pools.EntityRecords as List<EntityData> ?? new List<EntityData>(pools.EntityRecords);
+            AddMissing(list, _groundRecords);
+            pools.SetEntityRecords(list);
+        }
+        if (spawner is not null)
+        {
+            AddMissing(spawner.ObjectSpawnDataList, _groundRecords);
+        }
+    }
+
+    private static void AddMissing(List<EntityData> list, List<EntityData> records)
+    {
+        foreach (EntityData record in records)
+        {
+            bool present = false;
+            foreach (EntityData existing in list)
+            {
+                present |= existing.TypeName == record.TypeName;
+            }
+            if (!present)
+            {
+                list.Add(record);
+            }
+        }
+    }
+
+    private static void Build(GameWorld world)
+    {
+        EnsureGroundRecords(world);
+        SceneObject car = world.Instantiate(_car!, CarStart, 0f);
+        _ = car;
+
+        SceneObject cameraObject = SceneObject.Create(world, "Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = new Vec3(CarStart.X + CameraOffset.X, CarStart.Y + CameraOffset.Y, -CameraDistance);
+        cameraObject.AddComponent(new Camera { Orthographic = false, FieldOfView = 50f, FarClip = 500f, BackgroundColor = Rgba.FromHex("#9FD8F5") });
+        CameraStateMachine follow = cameraObject.AddComponent(new CameraStateMachine { SmoothTimeX = 0.05f, SmoothTimeY = 0.25f, CameraOffset = CameraOffset });
+        _ = follow;
+
+        SceneObject grounds = SceneObject.Create(world, "GroundManager");
+        grounds.AddComponent<GroundManager>();
+
+        Backdrop(world);
+    }
+
+    private static void Backdrop(GameWorld world)
+    {
+        SceneObject clouds = SceneObject.Create(world, "Backdrop_Clouds");
+        clouds.Transform.Position = new Vec3(CarStart.X, -4f, 45f);
+        BackGroundRandomSpawner cloudSpawner = clouds.AddComponent(new BackGroundRandomSpawner
+        {
+            spawnAreaMin_Yun = new Vec2(-180f, 6f),
+            spawnAreaMax_Yun = new Vec2(420f, 26f),
+            _spawnCount_Yun = 26,
+        });
+        cloudSpawner._yunTemplates.Add(_cloud!);
+        clouds.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.9f, 0.6f) });
+
+        SceneObject city = SceneObject.Create(world, "Backdrop_City");
+        city.Transform.Position = new Vec3(CarStart.X, -50f, 110f);
+        BackGroundRandomSpawner citySpawner = city.AddComponent(new BackGroundRandomSpawner
+        {
+            _isCity = true,
+            spawnAreaMin_Yun = new Vec2(-300f, 30f),
+            spawnAreaMax_Yun = new Vec2(600f, 50f),
+            _spawnCount_Yun = 8,
+            spawnAreaMin_Building = new Vec2(-250f, -3f),
+            spawnAreaMax_Building = new Vec2(600f, 4f),
+            _spawnCount_Building = 80,
+        });
+        citySpawner._yunTemplates.Add(_cloud!);
+        citySpawner._buildingTemplates.Add(_building!);
+        city.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.96f, 0.8f) });
+    }
+
+    private static SceneObject Sprite(GameWorld world, string name, string art, string layer)
+    {
+        SceneObject o = SceneObject.Create(world, name);
+        o.AddComponent(new SpriteRenderer { ArtId = art, SortingLayer = layer });
+        return o;
+    }
+}

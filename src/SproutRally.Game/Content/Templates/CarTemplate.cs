@@ -1,0 +1,108 @@
+using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Physics;
+using SproutRally.Engine.Rendering;
+using SproutRally.Engine.Resources;
+using SproutRally.Engine.Scene;
+using SproutRally.Game.Vehicle;
+using SproutRally.Game.World;
+
+namespace SproutRally.Game.Content.Templates;
+
+/// <summary>
+/// The player's car: a 4 × 1 body of mass 1 tagged "Player" with two wheels of radius 0.6 and mass 1 on sprung wheel
+/// joints (4 Hz, damping 0.7), the component models under "CarCom", a tire model per kind on each axis, the shadow and
+/// the thruster, invincibility and easter-egg effects. The root sits 2 units above the wheels' contact.
+/// </summary>
+public static class CarTemplate
+{
+    /// <summary>Template name and resource path of the car.</summary>
+    public const string Name = "Car", Path = "Prefabs/Car/Car";
+
+    /// <summary>Local x of the front and back axles, and their height below the root.</summary>
+    public const float AxleX = 1.5f, AxleY = -1.4f, WheelRadius = 0.6f;
+
+    /// <summary>Builds the template for the world and registers it as a resource.</summary>
+    public static Template Register(GameWorld world)
+    {
+        var template = new Template(Name, () => Build(world));
+        world.Resources.Register(Path, template);
+        return template;
+    }
+
+    private static SceneObject Build(GameWorld world)
+    {
+        SceneObject root = SceneObject.Create(world, Name);
+        root.Tag = "Player";
+        RigidBody body = root.AddComponent(new RigidBody { Mass = 1f, AngularDrag = 1f });
+        root.AddComponent(new BoxCollider { Size = new Vec2(4f, 1f), Friction = 1f });
+
+        SceneObject shell = SceneObject.Create(world, "BodyArt", root);
+        shell.AddComponent(new SpriteRenderer { ArtId = "car/body", SortingLayer = GameSortingLayers.Car, OrderInLayer = 5 });
+
+        RigidBody back = Wheel(world, root, "BackWheel", "Back_Axis_Tire", -AxleX);
+        RigidBody front = Wheel(world, root, "FrontWheel", "Front_Axis_Tire", AxleX);
+        root.AddComponent(new WheelJoint { ConnectedBody = back, Anchor = new Vec2(-AxleX, AxleY), Frequency = 4f, DampingRatio = 0.7f });
+        root.AddComponent(new WheelJoint { ConnectedBody = front, Anchor = new Vec2(AxleX, AxleY), Frequency = 4f, DampingRatio = 0.7f });
+
+        CarParts.BuildComponentModels(world, root);
+        SceneObject shadow = Shadow(world, root);
+
+        var parts = new CarGetComponentController
+        {
+            CarRigidBody = body,
+            FrontTireRigidBody = front,
+            BackTireRigidBody = back,
+            VFX_T_火爆辣椒 = Effect(world, root, "VFX_T_火爆辣椒", "fx/chili_flame", new Vec3(-2.6f, -0.1f, 0f)),
+            VFX_T_樱桃炸弹 = Effect(world, root, "VFX_T_樱桃炸弹", "fx/cherry_blast", new Vec3(0f, -1.6f, 0f)),
+            VFX_T_毁灭菇 = Effect(world, root, "VFX_T_毁灭菇", "fx/doom_cloud", new Vec3(-3f, 0.2f, 0f)),
+            VFX_WuDiXing = Effect(world, root, "VFX_WuDiXing", "fx/star_glow", new Vec3(0f, 0f, 0f)),
+            VFX_CaiDan = Effect(world, root, "VFX_CaiDan", "fx/confetti", new Vec3(0f, 1.6f, 0f)),
+            CarShdown = shadow,
+            SpecialWeaponShootPosition_玉米加农炮 = Point(world, root, "SpecialWeaponShootPosition_玉米加农炮", new Vec3(-0.6f, 1.6f, 0f)),
+            SpecialWeaponShootPosition_菖蒲 = Point(world, root, "SpecialWeaponShootPosition_菖蒲", new Vec3(-0.6f, 1.4f, 0f)),
+            SpecialWeaponShootPosition_路灯花 = Point(world, root, "SpecialWeaponShootPosition_路灯花", new Vec3(-0.6f, 2.0f, 0f)),
+        };
+        root.AddComponent(parts);
+        root.AddComponent<CarLogicControllerHub>();
+        return root;
+    }
+
+    private static RigidBody Wheel(GameWorld world, SceneObject root, string name, string axisName, float x)
+    {
+        SceneObject wheel = SceneObject.Create(world, name, root);
+        wheel.Transform.LocalPosition = new Vec3(x, AxleY, 0f);
+        RigidBody rb = wheel.AddComponent(new RigidBody { Mass = 1f, AngularDrag = 2f });
+        wheel.AddComponent(new CircleCollider { Radius = WheelRadius, Friction = 1.5f });
+        SceneObject axis = SceneObject.Create(world, axisName, wheel);
+        CarParts.BuildTireModels(world, axis);
+        return rb;
+    }
+
+    private static SceneObject Shadow(GameWorld world, SceneObject root)
+    {
+        SceneObject shadow = SceneObject.Create(world, "CarShdown", root);
+        shadow.Transform.LocalPosition = new Vec3(0f, -2f, 0f);
+        SceneObject picture = SceneObject.Create(world, "Shadow", shadow);
+        picture.AddComponent(new SpriteRenderer { ArtId = "fx/shadow", SortingLayer = GameSortingLayers.Road, OrderInLayer = 6 });
+        CarShadowController controller = shadow.AddComponent<CarShadowController>();
+        controller.carBody = root.Transform;
+        controller.groundLayer = world.Layers.MaskOf(GameLayers.Ground);
+        return shadow;
+    }
+
+    private static SceneObject Effect(GameWorld world, SceneObject root, string name, string art, Vec3 at)
+    {
+        SceneObject fx = SceneObject.Create(world, name, root);
+        fx.Transform.LocalPosition = at;
+        fx.AddComponent(new SpriteRenderer { ArtId = art, SortingLayer = GameSortingLayers.Effects });
+        fx.SetActive(false);
+        return fx;
+    }
+
+    private static SceneObject Point(GameWorld world, SceneObject root, string name, Vec3 at)
+    {
+        SceneObject point = SceneObject.Create(world, name, root);
+        point.Transform.LocalPosition = at;
+        return point;
+    }
+}

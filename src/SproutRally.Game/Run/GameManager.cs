@@ -1,0 +1,300 @@
+using SproutRally.Engine.Scene;
+using SproutRally.Game.Core;
+using SproutRally.Game.Data;
+using SproutRally.Game.Vehicle;
+
+namespace SproutRally.Game.Run;
+
+/// <summary>
+/// The run-state singleton: the garage selection, the live figures of the run, the phase flags, the developer test
+/// switches and cheats, and the 17-second easter-egg period. Every subsystem reads and writes its fields directly.
+/// </summary>
+public sealed class GameManager : PersistentSingleton<GameManager>
+{
+    /// <summary>Length of the easter-egg invincibility period, scaled seconds.</summary>
+    public const float EasterEggSeconds = 17f;
+
+    public GameTimeScaleManager? TimeScaleManager;
+    public bool _is_ObjectPoolInitializeAll;
+    public string? CmpntName;
+    public ECarEngine SelectEngine;
+    public ECarThruster SelectThruster;
+    public ECarFuelTank SelectFuelTank;
+    public ECarTire SelectTire;
+    public ECarBodyDefense SelectBodyDefense;
+    public ECarFrontWeapon SelectFrontWeapon;
+    public ECarThrowWeapon SelectThrowWeapon;
+    public ECarSpecialWeapon SelectSpecialWeapon;
+    public ECarInsurance SelectInsurance;
+
+    public int CurCoin;
+    public int InitCoin;
+    public int CurDistanceTraveled;
+    public int CurCarFuelTankVolume;
+    public float CurCarSpeed;
+    public float CurCarMaxSpeed;
+    public float CurCarThrusterCd;
+    public float CurCarThrustermaxCooldown;
+    public CarDataController? CarData;
+    public int BossDistance = 9000;
+    public int XRDistance = 6500;
+    public bool IsTime_Boss;
+    public bool IsTime_飙车雪人;
+    public bool IsKill_飙车雪人;
+    public bool IsTime_雪橇;
+    public int T_行驶距离;
+    public int T_最高时速;
+    public int T_击杀僵尸数;
+    public int T_获得金币数;
+    public bool Is_测试_Boss;
+    public bool Is_测试_雪人;
+    public bool Is_测试_普通敌人;
+    public bool Is_测试_障碍物;
+    public bool Is_无限油量;
+    public bool Is_无限耐久;
+    public bool Is_推进器无CD;
+    public bool Is_一击必杀;
+    public int F_加速度 = 1500;
+    public int F_最大速度 = 5000;
+    public int F_油箱容量 = 1000;
+    public int F_耗油量 = 50;
+    public int F_最大耐久度 = 10000;
+    public bool _isCdTime;
+    public float _cdTimer;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (!ReferenceEquals(Instance, this))
+        {
+            return;
+        }
+        TimeScaleManager = CreateManager<GameTimeScaleManager>("TimeScaleManager");
+        Time.TargetFrameRate = 60;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        MainObjectPoolManager? pools = Pools();
+        if (_is_ObjectPoolInitializeAll)
+        {
+            pools?.InitializeAll();
+        }
+        else
+        {
+            InitializeObjectPools(MainGameConfigurationTable.ObjectPool_MainMenu);
+        }
+        pools?.ReturnAll();
+        UptateCarCmpnt();
+    }
+
+    protected override void OnTick()
+    {
+        if (!_isCdTime)
+        {
+            return;
+        }
+        _cdTimer += Time.DeltaTime;
+        if (_cdTimer >= EasterEggSeconds)
+        {
+            _cdTimer = 0f;
+            StopCd();
+        }
+    }
+
+    /// <summary>A new child object of this one carrying a fresh T, returned; the child keeps its world placement.</summary>
+    public T CreateManager<T>(string name) where T : Component, new()
+    {
+        SceneObject holder = SceneObject.Create(World, name);
+        holder.Transform.SetParent(Transform, keepWorldPlacement: true);
+        return holder.AddComponent<T>();
+    }
+
+    /// <summary>Loads the start scene synchronously.</summary>
+    public void SceneToMainMenu() => Scenes()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
+
+    /// <summary>Loads the driving scene synchronously.</summary>
+    public void SceneToGamePlay() => Scenes()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
+
+    /// <summary>Readies a run: clears the run flags and cheats, notes the starting coins and resets every pool.</summary>
+    public void InitializeGamePlay()
+    {
+        IsTime_Boss = false;
+        IsTime_飙车雪人 = false;
+        IsKill_飙车雪人 = false;
+        Is_无限油量 = false;
+        Is_无限耐久 = false;
+        InitCoin = ProfileCoins();
+        MainObjectPoolManager? pools = Pools();
+        if (pools is not null)
+        {
+            InitializeAllPools(pools);
+            pools.ReturnAll();
+        }
+    }
+
+    /// <summary>Readies the main menu: its pools, then the selection reset.</summary>
+    public void InitializeMainMenuInit()
+    {
+        InitializeObjectPools(MainGameConfigurationTable.ObjectPool_MainMenu);
+        Pools()?.ReturnAll();
+        ResetData();
+    }
+
+    /// <summary>Readies the named pool types in order; does nothing when every pool is readied at start.</summary>
+    public void InitializeObjectPools(IReadOnlyList<string> poolNames)
+    {
+        if (_is_ObjectPoolInitializeAll)
+        {
+            return;
+        }
+        MainObjectPoolManager? pools = Pools();
+        if (pools is null)
+        {
+            return;
+        }
+        for (int i = 0; i < poolNames.Count; i++)
+        {
+            // Types without entity records (content not authored yet) are skipped rather than reported every boot.
+            if (HasRecord(pools, poolNames[i]) && !pools.IsTypeInitialized(poolNames[i]))
+            {
+                pools.InitializeByType(poolNames[i]);
+            }
+        }
+    }
+
+    /// <summary>Clears the garage selection, then fits the highest owned upgrades.</summary>
+    public void ResetData()
+    {
+        SelectInsurance = ECarInsurance.None;
+        SelectEngine = ECarEngine.None;
+        SelectThruster = ECarThruster.None;
+        SelectFuelTank = ECarFuelTank.None;
+        SelectTire = ECarTire.None;
+        SelectBodyDefense = ECarBodyDefense.None;
+        SelectFrontWeapon = ECarFrontWeapon.None;
+        SelectThrowWeapon = ECarThrowWeapon.None;
+        SelectSpecialWeapon = ECarSpecialWeapon.None;
+        UptateCarCmpnt();
+    }
+
+    /// <summary>
+    /// Fits the highest owned component of each upgrade line (the last owned one in line order wins); a pumpkin or
+    /// steel body defense chosen in the garage is kept, and tires go back to the plain ones.
+    /// </summary>
+    public void UptateCarCmpnt()
+    {
+        SelectEngine = ECarEngine.None;
+        foreach (ECarEngine e in EngineLine)
+        {
+            if (IsOwned(e.ToString()))
+            {
+                SelectEngine = e;
+            }
+        }
+        SelectFuelTank = ECarFuelTank.None;
+        foreach (ECarFuelTank t in FuelTankLine)
+        {
+            if (IsOwned(t.ToString()))
+            {
+                SelectFuelTank = t;
+            }
+        }
+        if (SelectBodyDefense is not (ECarBodyDefense.BD_南瓜壳 or ECarBodyDefense.BD_钢铁防护))
+        {
+            SelectBodyDefense = ECarBodyDefense.BD_普通;
+            foreach (ECarBodyDefense d in BodyDefenseLine)
+            {
+                if (IsOwned(d.ToString()))
+                {
+                    SelectBodyDefense = d;
+                }
+            }
+        }
+        SelectFrontWeapon = ECarFrontWeapon.None;
+        foreach (ECarFrontWeapon w in FrontWeaponLine)
+        {
+            if (IsOwned(w.ToString()))
+            {
+                SelectFrontWeapon = w;
+            }
+        }
+        SelectTire = ECarTire.T_普通;
+    }
+
+    /// <summary>
+    /// Whether the player owns the named component. Reads <see cref="OwnershipSource"/> when one is set (the profile
+    /// save plugs in here); without it nothing counts as owned.
+    /// </summary>
+    public bool IsOwned(string componentName) => OwnershipSource?.Invoke(componentName) ?? false;
+
+    /// <summary>Answers "is this component owned?" by member name; null until the save layer provides it.</summary>
+    public Func<string, bool>? OwnershipSource;
+
+    /// <summary>Publishes the car's speed and keeps the highest speed seen (rounded half to even for the records).</summary>
+    public void SetCarSpeed(float newSpeed)
+    {
+        CurCarSpeed = newSpeed;
+        if (newSpeed > CurCarMaxSpeed)
+        {
+            CurCarMaxSpeed = newSpeed;
+            T_最高时速 = (int)MathF.Round(newSpeed, MidpointRounding.ToEven);
+        }
+    }
+
+    /// <summary>Starts the easter-egg period (infinite fuel and durability); a running period is neither restarted nor extended.</summary>
+    public void StartCd()
+    {
+        if (_isCdTime)
+        {
+            return;
+        }
+        _isCdTime = true;
+        Is_无限油量 = true;
+        Is_无限耐久 = true;
+    }
+
+    /// <summary>Ends the easter-egg period and its cheats.</summary>
+    public void StopCd()
+    {
+        _isCdTime = false;
+        Is_无限油量 = false;
+        Is_无限耐久 = false;
+    }
+
+    private static readonly ECarEngine[] EngineLine = [ECarEngine.E_单发, ECarEngine.E_双发, ECarEngine.E_三线, ECarEngine.E_机枪];
+    private static readonly ECarFuelTank[] FuelTankLine = [ECarFuelTank.FT_小喷菇, ECarFuelTank.FT_胆小菇];
+    private static readonly ECarBodyDefense[] BodyDefenseLine = [ECarBodyDefense.BD_坚果, ECarBodyDefense.BD_高坚果];
+    private static readonly ECarFrontWeapon[] FrontWeaponLine = [ECarFrontWeapon.FW_大蒜, ECarFrontWeapon.FW_大嘴花, ECarFrontWeapon.FW_大喷蘑, ECarFrontWeapon.FW_地刺王];
+
+    private static void InitializeAllPools(MainObjectPoolManager pools)
+    {
+        IReadOnlyList<Data.EntityData> records = pools.EntityRecords;
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (!pools.IsTypeInitialized(records[i].TypeName))
+            {
+                pools.InitializeByType(records[i].TypeName);
+            }
+        }
+    }
+
+    private static bool HasRecord(MainObjectPoolManager pools, string typeName)
+    {
+        IReadOnlyList<Data.EntityData> records = pools.EntityRecords;
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (records[i].TypeName == typeName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private int ProfileCoins() => 0;
+
+    private static MainObjectPoolManager? Pools() => MainManager.Instance?.GetManager<MainObjectPoolManager>();
+
+    private static MainSceneManager? Scenes() => MainManager.Instance?.GetManager<MainSceneManager>();
+}

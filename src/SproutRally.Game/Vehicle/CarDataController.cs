@@ -1,0 +1,456 @@
+using System.Collections;
+using SproutRally.Engine.Physics;
+using SproutRally.Engine.Routines;
+using SproutRally.Engine.Rigs;
+using SproutRally.Engine.Scene;
+using SproutRally.Game.Core;
+using SproutRally.Game.Data;
+using SproutRally.Game.Run;
+
+namespace SproutRally.Game.Vehicle;
+
+/// <summary>
+/// The car's numbers (drive strength, top speed, fuel, hit points), its fitted components, the input flags the
+/// driving states and abilities read, damage and the two lose conditions, contact handling, the front-weapon repair
+/// and thruster switching.
+/// </summary>
+public sealed class CarDataController : Behaviour, ICarLogicControllerHub, IContactListener, ITriggerListener
+{
+    /// <summary>Seconds of scaled time between the car being wrecked or running dry and the lose panel.</summary>
+    public const float LoseDelaySeconds = 2f;
+
+    /// <summary>Drive strength, top speed and burn rate of a car without an engine.</summary>
+    public const int BaseAcceleration = 500, BaseMaxSpeed = 20, BaseFuelConsumption = 5;
+
+    /// <summary>Tank volume without a fuel tank and hit points of the plain body.</summary>
+    public const int BaseFuelVolume = 2500, BaseHp = 2000;
+
+    /// <summary>Coins one front-weapon repair costs.</summary>
+    public const int RepairCost = 300;
+
+    private static readonly ECarThruster[] ThrusterCycle = [ECarThruster.T_火爆辣椒, ECarThruster.T_樱桃炸弹, ECarThruster.T_毁灭菇];
+
+    public SOData_CarModel? CarModelData;
+    public int CurHp;
+    public int CurFuelTankVolume;
+    public int CurFuelConsumption;
+    public float CurAccelerationSpeed;
+    public float CurMaxCarSpeed;
+    public float CurBrakeTorque = 800f;
+    public float CurWheelAngularDrag = 2f;
+    public float CurBodyAngularDrag = 1f;
+    public ECarEngine CurEngine;
+    public ECarThruster CurThruster;
+    public ECarFuelTank CurFuelTank;
+    public ECarTire CurTire;
+    public ECarBodyDefense CurBodyDefense;
+    public ECarFrontWeapon CurFrontWeapon;
+    public ECarThrowWeapon CurThrowWeapon;
+    public ECarSpecialWeapon CurSpecialWeapon;
+    public Vec2 MoveInput;
+    public Vec2 RotationInput;
+    public int CurThrusterTypeIdex;
+    public bool IsUseThruster;
+    public bool IsActivateInstallationWeapon;
+    public Vec2 InstallationWeaponAdjust;
+    public bool IsInstallationWeaponFire;
+    public bool IsUseSpecialWeapon;
+    public bool IsOnGround_冰面;
+    public bool IsOnGround_岩浆;
+    public bool IsOnGround_尸骸;
+    public bool IsTriggerAchievement;
+    public int TriggerAchievementCount;
+    public List<Collider> CarCollider2Ds = new();
+    public float ExtraAirGravity = 1000f;
+    public int MaxHp;
+
+    private readonly List<Collider> _colliderScratch = new();
+
+    /// <summary>The car's hub; null until the hub registers this controller.</summary>
+    public CarLogicControllerHub? Hub { get; set; }
+
+    /// <summary>The number of lose routines started so far (every call that leaves the car wrecked or dry starts one).</summary>
+    public int LoseRoutinesStarted { get; private set; }
+
+    /// <summary>Raised when a lose routine's 2-second delay has passed; the lose panel opens from here.</summary>
+    public event Action? LoseDelayElapsed;
+
+    /// <summary>True once hit points are at or below 0 or the tank is empty: the car gets no drive, brake or tilt.</summary>
+    public bool IsOutOfRun => CurHp <= 0 || CurFuelTankVolume <= 0;
+
+    void ILogicController.RegisterControllers(BaseLogicControllerHub hub) => CarLogicControllerHub.Register(this, hub);
+
+    protected override void OnCreate()
+    {
+        CarModelData = World.Resources.Load<SOData_CarModel>(nameof(SOData_CarModel));
+    }
+
+    /// <summary>Collects every collider below the car's root object (the root's own ones excluded).</summary>
+    public void InstantiateController()
+    {
+        CarCollider2Ds.Clear();
+        Transform t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            _colliderScratch.Clear();
+            t.GetChild(i).Object.GetComponentsInChildren(_colliderScratch, includeInactive: true);
+            CarCollider2Ds.AddRange(_colliderScratch);
+        }
+        _colliderScratch.Clear();
+    }
+
+    /// <summary>Sets the car up for a run from the garage selection.</summary>
+    public void RestData() => InitializeData();
+
+    /// <summary>Fits the selected components and derives drive, top speed, burn rate, fuel and hit points from them.</summary>
+    public void InitializeData()
+    {
+        GameManager? game = GameManager.Instance;
+        if (game is not null)
+        {
+            game.CarData = this;
+            CurEngine = game.SelectEngine;
+            CurFuelTank = game.SelectFuelTank;
+            CurTire = game.SelectTire;
+            CurBodyDefense = game.SelectBodyDefense;
+            CurFrontWeapon = game.SelectFrontWeapon;
+            CurThrowWeapon = game.SelectThrowWeapon;
+            CurSpecialWeapon = game.SelectSpecialWeapon;
+        }
+        CurThruster = ECarThruster.None;
+        for (int i = 0; i < ThrusterCycle.Length; i++)
+        {
+            if (IsThrusterOwned(ThrusterCycle[i]))
+            {
+                CurThruster = ThrusterCycle[i];
+                break;
+            }
+        }
+        UpdateCarCmpnt();
+        int burn;
+        CarModelData? engine = CurEngine != ECarEngine.None ? E_GetCurrentEngineData() : null;
+        if (CurEngine != ECarEngine.None)
+        {
+            CurAccelerationSpeed += engine?.E_Acceleration ?? 0;
+            CurMaxCarSpeed += engine?.E_MaxSpeed ?? 0;
+            burn = engine?.E_FuelConsumption ?? 0;
+        }
+        else
+        {
+            CurAccelerationSpeed += BaseAcceleration;
+            CurMaxCarSpeed += BaseMaxSpeed;
+            burn = BaseFuelConsumption;
+        }
+        CurFuelConsumption += burn;
+        if (CurTire > ECarTire.T_普通)
+        {
+            CurFuelConsumption -= CCT_GetCurrentTire()?.CT_SnareFactor ?? 0;
+        }
+        SetData_FuelConsumption(CurFuelTank != ECarFuelTank.None ? CFT_GetCurrentFuelTank()?.FT_Volume ?? 0 : BaseFuelVolume);
+        SetData_CurHp(CurBodyDefense == ECarBodyDefense.BD_普通 || CurBodyDefense == ECarBodyDefense.None
+            ? BaseHp
+            : CBD_GetCurrentBodyDefense()?.BD_Hp ?? 0);
+        MaxHp = CurHp;
+        if (CurFrontWeapon != ECarFrontWeapon.None)
+        {
+            int frontHp = CFW_GetCurrentFrontWeapon()?.FW_Hp ?? 0;
+            SetData_CurHp(frontHp);
+            MaxHp += frontHp;
+        }
+        Log.Info(string.Format("[Init] 最大HP={0}, 当前HP={1}", MaxHp, CurHp));
+    }
+
+    /// <summary>Changes hit points by the volume (negative is damage) unless durability is infinite; at or below 0 the lose routine starts.</summary>
+    public void SetData_CurHp(int volume)
+    {
+        GameManager? game = GameManager.Instance;
+        bool infinite = game?.Is_无限耐久 ?? false;
+        Log.Info(string.Format("[HP] SetData_CurHp 被调用 volume={0} Is_无限耐久={1}", volume, infinite));
+        if (infinite)
+        {
+            return;
+        }
+        CurHp += volume;
+        if (CurHp <= 0)
+        {
+            StartLoseRoutine();
+        }
+        if (CurHp <= 0.3f * MaxHp)
+        {
+            SwitchFrontWeaponToDamagedSkin();
+        }
+    }
+
+    /// <summary>Changes the fuel in the tank by the volume unless fuel is infinite; an empty tank starts the lose routine.</summary>
+    public void SetData_FuelConsumption(int volume)
+    {
+        if (GameManager.Instance?.Is_无限油量 ?? false)
+        {
+            return;
+        }
+        CurFuelTankVolume += volume;
+        if (CurFuelTankVolume <= 0)
+        {
+            StartLoseRoutine();
+        }
+    }
+
+    /// <summary>Adds to the burn rate per second of driving.</summary>
+    public void SetData_CurFuelConsumption(int volume) => CurFuelConsumption += volume;
+
+    /// <summary>Adds to the drive strength.</summary>
+    public void SetData_CurAccelerationSpeed(int volume) => CurAccelerationSpeed += volume;
+
+    /// <summary>Adds to the top speed.</summary>
+    public void SetData_CurMaxCarSpeed(int volume) => CurMaxCarSpeed += volume;
+
+    /// <summary>The length of the body's velocity in units per second; 0 without a body.</summary>
+    public float GetCurDataCarSpeed()
+    {
+        RigidBody? body = Hub?.GetController<CarGetComponentController>()?.CarRigidBody;
+        return body is null ? 0f : body.Velocity.Length();
+    }
+
+    public CarModelData? E_GetCurrentEngineData() => Lookup(CurEngine.ToString());
+
+    public CarModelData? E_GetCurrentEngineData(ECarThruster thruster) => Lookup(thruster.ToString());
+
+    public CarModelData? CT_GetCurrentThruster() => Lookup(CurThruster.ToString());
+
+    public CarModelData? CFT_GetCurrentFuelTank() => Lookup(CurFuelTank.ToString());
+
+    public CarModelData? CCT_GetCurrentTire() => Lookup(CurTire.ToString());
+
+    public CarModelData? CBD_GetCurrentBodyDefense() => Lookup(CurBodyDefense.ToString());
+
+    public CarModelData? CFW_GetCurrentFrontWeapon() => Lookup(CurFrontWeapon.ToString());
+
+    public CarModelData? CSW_GetCurrentSpecialWeapon() => Lookup(CurSpecialWeapon.ToString());
+
+    /// <summary>The fitted engine's top-speed addition; 0 without a record.</summary>
+    public int E_GetMaxSpeed() => E_GetCurrentEngineData()?.E_MaxSpeed ?? 0;
+
+    /// <summary>The fitted engine's drive addition; 0 without a record.</summary>
+    public int E_GetAcceleration() => E_GetCurrentEngineData()?.E_Acceleration ?? 0;
+
+    /// <summary>The fitted engine's burn rate; 0 without a record.</summary>
+    public int E_GetFuelConsumption() => E_GetCurrentEngineData()?.E_FuelConsumption ?? 0;
+
+    /// <summary>Repairs the front weapon's hit points for 300 coins when at least that many are missing; otherwise nothing.</summary>
+    public void HfHp()
+    {
+        int frontHp = CFW_GetCurrentFrontWeapon()?.FW_Hp ?? 0;
+        if (CurFrontWeapon == ECarFrontWeapon.None || MaxHp - CurHp < frontHp)
+        {
+            return;
+        }
+        if (GameManager.Instance is { } game)
+        {
+            game.CurCoin -= RepairCost;
+        }
+        SetData_CurHp(frontHp);
+    }
+
+    /// <summary>Moves to the next owned thruster in the cycle (at most three tries); nothing without a thruster.</summary>
+    public void CT_SwitchThruster()
+    {
+        if (CurThruster == ECarThruster.None)
+        {
+            return;
+        }
+        int start = CurThrusterTypeIdex;
+        do
+        {
+            CurThrusterTypeIdex = (CurThrusterTypeIdex + 1) % ThrusterCycle.Length;
+            ECarThruster candidate = ThrusterCycle[CurThrusterTypeIdex];
+            if (IsThrusterOwned(candidate))
+            {
+                CurThruster = candidate;
+                UpdateCarCmpnt();
+                return;
+            }
+        }
+        while (CurThrusterTypeIdex != start);
+    }
+
+    /// <summary>Shows exactly the models of the fitted components under "CarCom" and the fitted tire on every axis.</summary>
+    public void UpdateCarCmpnt()
+    {
+        SceneObject? com = Object.FindDescendant("CarCom");
+        if (com is not null)
+        {
+            Transform groups = com.Transform;
+            for (int g = 0; g < groups.ChildCount; g++)
+            {
+                SceneObject group = groups.GetChild(g).Object;
+                string? fitted = FittedNameFor(group.Name);
+                if (fitted is not null)
+                {
+                    ShowOnly(group.Transform, fitted);
+                }
+            }
+        }
+        ShowTires(Transform, CurTire.ToString());
+    }
+
+    /// <summary>Switches a rig to the named skin, puts its slots back to the setup pose and re-applies its current animation.</summary>
+    public static void RigSkinChanger(RigAnimator? rig, string skinName)
+    {
+        if (rig?.Skeleton is not { } skeleton)
+        {
+            return;
+        }
+        skeleton.SetSkin(skinName);
+        skeleton.SetSlotsToSetupPose();
+        rig.AnimationState?.Apply(skeleton);
+    }
+
+    protected override void OnTick()
+    {
+        Engine.Input.InputSystem? input = Engine.Input.InputModule.Of(World);
+        if (input is null || !input.WasKeyPressed(Engine.Input.Key.H))
+        {
+            return;
+        }
+        if (CurFrontWeapon != ECarFrontWeapon.None)
+        {
+            HfHp();
+        }
+        else
+        {
+            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_QZWQ);
+        }
+    }
+
+    void IContactListener.OnContactBegin(in ContactInfo contact)
+    {
+        SceneObject other = contact.OtherObject;
+        Log.Info("[Collision] " + contact.Collider.Object.Name + " -> " + other.Name + " (" + other.Tag + ")");
+        if (other.Tag == "EnemyWeapon_冰球")
+        {
+            Spawner()?.SpawnObjectByName("BOSS_冰球破碎", other.Transform.Position);
+            MainManager.Instance?.GetManager<MainObjectPoolManager>()?.Return(other);
+            SetData_CurHp(-800);
+        }
+    }
+
+    void ITriggerListener.OnTriggerBegin(Collider self, Collider other)
+    {
+        SceneObject o = other.Object;
+        Log.Info("[Collision] trigger " + self.Object.Name + " -> " + o.Name + " (" + o.Tag + ")");
+        switch (o.Tag)
+        {
+            case "EnemyWeapon_钻石":
+                Spawner()?.SpawnObjectByName("Enemy_雪人僵尸击中", o.Transform.Position);
+                SetData_CurHp(-20);
+                break;
+            case "EnemyWeapon_篮球":
+                Spawner()?.SpawnObjectByName("Enemy_雪人僵尸击中", o.Transform.Position);
+                SetData_CurHp(-100);
+                break;
+            case "Ground_尸骸":
+                Spawner()?.SpawnObjectByName("BOSS_尸骸击中", o.Transform.Position);
+                SetData_CurHp(-100);
+                break;
+        }
+    }
+
+    void ITriggerListener.OnTriggerStay(Collider self, Collider other) => SetGroundFlag(other.Object.Tag, true);
+
+    void ITriggerListener.OnTriggerEnd(Collider self, Collider other) => SetGroundFlag(other.Object.Tag, false);
+
+    private void SetGroundFlag(string tag, bool on)
+    {
+        switch (tag)
+        {
+            case "Ground_冰面":
+                IsOnGround_冰面 = on;
+                break;
+            case "Ground_岩浆":
+                IsOnGround_岩浆 = on;
+                break;
+            case "Ground_尸骸":
+                IsOnGround_尸骸 = on;
+                break;
+        }
+    }
+
+    private void StartLoseRoutine()
+    {
+        LoseRoutinesStarted++;
+        (Hub ?? (Behaviour)this).StartRoutine(LoseRoutine());
+    }
+
+    private IEnumerator LoseRoutine()
+    {
+        yield return Wait.Seconds(LoseDelaySeconds);
+        LoseDelayElapsed?.Invoke();
+    }
+
+    private void SwitchFrontWeaponToDamagedSkin()
+    {
+        CarGetComponentController? parts = Hub?.GetController<CarGetComponentController>();
+        if (parts is null)
+        {
+            return;
+        }
+        switch (CurFrontWeapon)
+        {
+            case ECarFrontWeapon.FW_地刺王:
+                RigSkinChanger(parts.Rig_地刺王, "地刺王战损");
+                break;
+            case ECarFrontWeapon.FW_大嘴花:
+                RigSkinChanger(parts.Rig_大嘴花, "大嘴花战损");
+                break;
+            case ECarFrontWeapon.FW_大蒜:
+                RigSkinChanger(parts.Rig_大蒜, "大蒜战损");
+                break;
+            case ECarFrontWeapon.FW_大喷蘑:
+                RigSkinChanger(parts.Rig_大喷蘑, "大喷菇战损");
+                break;
+        }
+    }
+
+    private string? FittedNameFor(string groupName) => groupName switch
+    {
+        "ECarEngine" => CurEngine.ToString(),
+        "ECarThruster" => CurThruster.ToString(),
+        "ECarFuelTank" => CurFuelTank.ToString(),
+        "ECarTire" => CurTire.ToString(),
+        "ECarBodyDefense" => CurBodyDefense.ToString(),
+        "ECarFrontWeapon" => CurFrontWeapon.ToString(),
+        "ECarThrowWeapon" => CurThrowWeapon.ToString(),
+        "ECarSpecialWeapon" => CurSpecialWeapon.ToString(),
+        _ => null,
+    };
+
+    private static void ShowOnly(Transform group, string name)
+    {
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            SceneObject model = group.GetChild(i).Object;
+            model.SetActive(model.Name == name);
+        }
+    }
+
+    private static void ShowTires(Transform t, string tire)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Transform child = t.GetChild(i);
+            if (child.Object.Name is "Front_Axis_Tire" or "Back_Axis_Tire")
+            {
+                ShowOnly(child, tire);
+            }
+            ShowTires(child, tire);
+        }
+    }
+
+    private bool IsThrusterOwned(ECarThruster thruster) => GameManager.Instance?.IsOwned(thruster.ToString()) ?? false;
+
+    private CarModelData? Lookup(string name) => CarModelData?.GetDataByName(name);
+
+    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
+
+    private static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
+}

@@ -1,0 +1,161 @@
+using SproutRally.Engine.Input;
+using SproutRally.Game.Core;
+using SproutRally.Game.Data;
+
+namespace SproutRally.Game.Vehicle;
+
+/// <summary>
+/// Turns the car's action set into the input flags of <see cref="CarDataController"/>: thruster use and switching,
+/// the aim hints, and, each frame, the drive and tilt inputs from the keyboard, the gamepad and the scripted axes.
+/// </summary>
+public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicControllerHub
+{
+    private PlayerInputAction? _inputActions;
+
+    /// <summary>The car's hub; null until the hub registers this controller.</summary>
+    public CarLogicControllerHub? Hub { get; set; }
+
+    /// <summary>The car's action set; null before the first frame or without an input system.</summary>
+    public PlayerInputAction? InputActions => _inputActions;
+
+    /// <summary>When set, the frame tick writes drive and tilt from the bound devices; the touch joystick clears it while held.</summary>
+    public bool WritesDriveInput = true;
+
+    void ILogicController.RegisterControllers(BaseLogicControllerHub hub) => CarLogicControllerHub.Register(this, hub);
+
+    /// <summary>Nothing to set up.</summary>
+    public void InstantiateController()
+    {
+    }
+
+    /// <summary>Nothing to reset.</summary>
+    public void RestData()
+    {
+    }
+
+    protected override void OnFirstFrame()
+    {
+        InputSystem? input = InputModule.Of(World);
+        if (input is null)
+        {
+            return;
+        }
+        _inputActions = new PlayerInputAction(input);
+        _inputActions.Enable();
+        _inputActions.SwitchThruster.Started += HandelSwitchThruster;
+        _inputActions.UseThruster.Performed += HandelUseThruster;
+        _inputActions.Thruster.Performed += HandelUseThruster;
+        _inputActions.UseSpecialWeapon.Started += HandelSpecialWeapon;
+        _inputActions.Special.Started += HandelSpecialWeapon;
+        _inputActions.MouseUpAndDown_ActivateWeapon.Started += HandelUseInstallationWeapon;
+        _inputActions.MouseUpAndDown_ActivateWeapon.Canceled += HandelUseInstallationWeapon;
+        _inputActions.MouseDown_WeaponFire.Started += HandelInstallationWeaponFire;
+        _inputActions.MouseDown_WeaponFire.Canceled += HandelInstallationWeaponFire;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_inputActions is null)
+        {
+            return;
+        }
+        _inputActions.Disable();
+        _inputActions.SwitchThruster.Started -= HandelSwitchThruster;
+        _inputActions.UseThruster.Performed -= HandelUseThruster;
+        _inputActions.Thruster.Performed -= HandelUseThruster;
+        _inputActions.UseSpecialWeapon.Started -= HandelSpecialWeapon;
+        _inputActions.Special.Started -= HandelSpecialWeapon;
+        _inputActions.MouseUpAndDown_ActivateWeapon.Started -= HandelUseInstallationWeapon;
+        _inputActions.MouseUpAndDown_ActivateWeapon.Canceled -= HandelUseInstallationWeapon;
+        _inputActions.MouseDown_WeaponFire.Started -= HandelInstallationWeaponFire;
+        _inputActions.MouseDown_WeaponFire.Canceled -= HandelInstallationWeaponFire;
+    }
+
+    protected override void OnTick()
+    {
+        if (_inputActions is null || !WritesDriveInput || Data() is not { } data)
+        {
+            return;
+        }
+        float keysDrive = _inputActions.Move.ReadValue<Vec2>().X;
+        float axisDrive = _inputActions.Drive.ReadValue<float>();
+        float keysTilt = _inputActions.CarBodyRotation.ReadValue<Vec2>().Y;
+        float axisTilt = _inputActions.Tilt.ReadValue<float>();
+        data.MoveInput = new Vec2(Strongest(keysDrive, axisDrive), 0f);
+        data.RotationInput = new Vec2(0f, Strongest(keysTilt, axisTilt));
+    }
+
+    /// <summary>Switches thrusters while the one in use is ready; hints "no thruster" when none is fitted.</summary>
+    public void HandelSwitchThruster(InputActionContext context)
+    {
+        if (Data() is not { } data)
+        {
+            return;
+        }
+        if (data.CurThruster == ECarThruster.None)
+        {
+            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
+            return;
+        }
+        if (context.Started && CurrentThrusterIsReady(data))
+        {
+            data.CT_SwitchThruster();
+        }
+    }
+
+    /// <summary>Asks for the thruster when the double tap completes while it is ready; hints "no thruster" when none is fitted.</summary>
+    public void HandelUseThruster(InputActionContext context)
+    {
+        if (Data() is not { } data)
+        {
+            return;
+        }
+        if (data.CurThruster == ECarThruster.None)
+        {
+            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
+            return;
+        }
+        if (context.Performed && CurrentThrusterIsReady(data))
+        {
+            data.IsUseThruster = true;
+        }
+    }
+
+    /// <summary>Asks for the special weapon (Q on the desktop); hints "no special weapon" when none is fitted.</summary>
+    public void HandelSpecialWeapon(InputActionContext context)
+    {
+        if (Data() is not { } data)
+        {
+            return;
+        }
+        if (data.CurSpecialWeapon == ECarSpecialWeapon.None)
+        {
+            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TSWQ);
+            return;
+        }
+        data.IsUseSpecialWeapon = true;
+    }
+
+    /// <summary>Hints "no throw weapon" on press and release when none is fitted; otherwise the aim control does the work.</summary>
+    public void HandelUseInstallationWeapon(InputActionContext context)
+    {
+        if (Data() is { CurThrowWeapon: ECarThrowWeapon.None })
+        {
+            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TZQ);
+        }
+    }
+
+    /// <summary>Does nothing: the throw is released from the on-screen aim control.</summary>
+    public void HandelInstallationWeaponFire(InputActionContext context)
+    {
+    }
+
+    private bool CurrentThrusterIsReady(CarDataController data) =>
+        Hub?.GetController<CarAbilityController>()?.GetAbilityDataByName(data.CurThruster.ToString()) is { CurState: AbilityState.Ready };
+
+    private CarDataController? Data() => Hub?.GetController<CarDataController>();
+
+    private static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
+
+    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
+}

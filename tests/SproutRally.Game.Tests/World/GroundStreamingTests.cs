@@ -1,0 +1,94 @@
+using SproutRally.Engine.Scene;
+using SproutRally.Game.Core;
+using SproutRally.Game.Run;
+using SproutRally.Game.Tests.Vehicle;
+using SproutRally.Game.World;
+
+namespace SproutRally.Game.Tests.World;
+
+public class GroundStreamingTests
+{
+    private static List<float> ActiveSegmentXs(RunHarness run)
+    {
+        var xs = new List<float>();
+        var segments = new List<GroundDataController>();
+        run.World.FindComponents(segments);
+        foreach (GroundDataController s in segments)
+        {
+            xs.Add(s.Transform.Position.X);
+        }
+        xs.Sort();
+        return xs;
+    }
+
+    [Fact]
+    public void A_run_starts_with_three_segments_and_streams_one_per_position_event()
+    {
+        using RunHarness run = new RunHarness().StartRun();
+        Assert.Equal(new List<float> { -500f, 0f, 500f }, ActiveSegmentXs(run));
+        Assert.Equal(1000f, run.Ground.NextGroundSpawnPositionX);
+        run.Game.CurDistanceTraveled = 499;
+        run.Ground.UpdateGround();
+        Assert.Equal(1000f, run.Ground.NextGroundSpawnPositionX);
+        run.Game.CurDistanceTraveled = 500;
+        run.Ground.UpdateGround();
+        Assert.Equal(1500f, run.Ground.NextGroundSpawnPositionX);
+        Assert.Equal(new List<float> { -500f, 0f, 500f, 1000f }, ActiveSegmentXs(run));
+    }
+
+    [Theory]
+    [InlineData(6500f, GroundTypes.Ground)]
+    [InlineData(7000f, GroundTypes.EliteEnemyGround)]
+    [InlineData(9000f, GroundTypes.EliteEnemyGround)]
+    [InlineData(9500f, GroundTypes.BossGround)]
+    public void Segment_type_follows_the_distance_boundaries(float nextX, string expected)
+    {
+        using RunHarness run = new RunHarness();
+        Assert.Equal(expected, GroundManager.SegmentTypeFor(nextX, run.Game));
+    }
+
+    [Fact]
+    public void Test_flags_override_the_distance()
+    {
+        using RunHarness run = new RunHarness();
+        run.Game.Is_测试_普通敌人 = true;
+        run.Game.Is_测试_障碍物 = true;
+        Assert.Equal(GroundTypes.TestGround, GroundManager.SegmentTypeFor(0f, run.Game));
+        run.Game.Is_测试_Boss = true;
+        Assert.Equal(GroundTypes.BossGround, GroundManager.SegmentTypeFor(0f, run.Game));
+    }
+
+    [Fact]
+    public void A_segment_recycles_at_exactly_1500_behind_the_car()
+    {
+        using RunHarness run = new RunHarness().StartRun();
+        var segments = new List<GroundDataController>();
+        run.World.FindComponents(segments);
+        GroundDataController first = segments.Find(s => s.Transform.Position.X == -500f)!;
+        SceneObject car = run.World.FindWithTag("Player")!;
+        car.GetComponent<SproutRally.Engine.Physics.RigidBody>()!.Position = new Vec2(999f, 40f);
+        first.ReturnPool();
+        Assert.True(first.Object.ActiveSelf);
+        car.GetComponent<SproutRally.Engine.Physics.RigidBody>()!.Position = new Vec2(1000f, 40f);
+        first.ReturnPool();
+        Assert.False(first.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void Driving_streams_segments_ahead_and_recycles_those_far_behind()
+    {
+        using RunHarness run = new RunHarness().StartRun();
+        run.Host.HoldInputAxis("drive", 1f);
+        run.Host.RunFor(110f);
+        float carX = run.Car.Transform.Position.X;
+        Assert.True(carX > 1600f, $"car x {carX}");
+        List<float> xs = ActiveSegmentXs(run);
+        Assert.DoesNotContain(-500f, xs);
+        Assert.True(xs[^1] + 500f - carX > 0f, "road continues ahead of the car");
+        foreach (float x in xs)
+        {
+            Assert.True(carX - x < 1500f + (167f * 3f), $"segment at {x} kept behind car at {carX}");
+        }
+        Assert.Equal(0, run.Errors);
+    }
+}
