@@ -158,7 +158,7 @@ public sealed class GroundDataController : Behaviour, IPoolable
     private void Fill(string type, Vec2 min, Vec2 max, int count)
     {
         MainEntitySpawnManager? spawner = Spawner();
-        if (spawner is null || !HasType(spawner, type))
+        if (spawner is null || !HasEntities(spawner, type))
         {
             // Obstacles and enemies are not authored yet; an unfilled segment is still a road.
             return;
@@ -172,12 +172,12 @@ public sealed class GroundDataController : Behaviour, IPoolable
         }
     }
 
-    private static bool HasType(MainEntitySpawnManager spawner, string type)
+    private static bool HasEntities(MainEntitySpawnManager spawner, string type)
     {
         List<Data.EntityData> records = spawner.ObjectSpawnDataList;
         for (int i = 0; i < records.Count; i++)
         {
-            if (records[i].TypeName == type)
+            if (records[i].TypeName == type && records[i].Datas.Count > 0)
             {
                 return true;
             }

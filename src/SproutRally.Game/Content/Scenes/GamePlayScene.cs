@@ -25,8 +25,6 @@ public static class GamePlayScene
     /// <summary>Distance of the camera in front of the road plane.</summary>
     public const float CameraDistance = 22f;
 
-    private static List<EntityData>? _groundRecords;
-    private static GameWorld? _groundWorld;
     private static Template? _car;
     private static Template? _cloud;
     private static Template? _building;
@@ -34,54 +32,15 @@ public static class GamePlayScene
     /// <summary>Registers the scene, the car and road templates and the backdrop pieces with the world.</summary>
     public static void Register(GameWorld world)
     {
-        _groundRecords = GroundTemplates.Register(world);
-        _groundWorld = world;
+        GroundTemplates.Register(world);
         _car = CarTemplate.Register(world);
         _cloud = new Template("Backdrop_云", () => Sprite(world, "Backdrop_云", "world/cloud", GameSortingLayers.Backdrop));
         _building = new Template("Backdrop_楼", () => Sprite(world, "Backdrop_楼", "world/building", GameSortingLayers.FarBackdrop));
         world.Scenes.Register(MainGameConfigurationTable.SceneName_GamePlay, _ => Build(world));
     }
 
-    /// <summary>Adds the road segment records to the pool and spawn managers unless records of those types are there already.</summary>
-    public static void EnsureGroundRecords(GameWorld world)
-    {
-        if (_groundRecords is null || !ReferenceEquals(_groundWorld, world) || MainManager.Instance is not { } registry)
-        {
-            return;
-        }
-        MainObjectPoolManager? pools = registry.GetManager<MainObjectPoolManager>();
-        MainEntitySpawnManager? spawner = registry.GetManager<MainEntitySpawnManager>();
-        if (pools is not null)
-        {
-            List<EntityData> list = pools.EntityRecords as List<EntityData> ?? new List<EntityData>(pools.EntityRecords);
-            AddMissing(list, _groundRecords);
-            pools.SetEntityRecords(list);
-        }
-        if (spawner is not null)
-        {
-            AddMissing(spawner.ObjectSpawnDataList, _groundRecords);
-        }
-    }
-
-    private static void AddMissing(List<EntityData> list, List<EntityData> records)
-    {
-        foreach (EntityData record in records)
-        {
-            bool present = false;
-            foreach (EntityData existing in list)
-            {
-                present |= existing.TypeName == record.TypeName;
-            }
-            if (!present)
-            {
-                list.Add(record);
-            }
-        }
-    }
-
     private static void Build(GameWorld world)
     {
-        EnsureGroundRecords(world);
         SceneObject car = world.Instantiate(_car!, CarStart, 0f);
         _ = car;
 

@@ -25,7 +25,10 @@ public static class GroundTemplates
     private const float EarthDepth = 30f;
     private const float DecorDepth = 7f;
 
-    /// <summary>Builds the templates for the world, registers them as resources and returns their entity records.</summary>
+    /// <summary>
+    /// Builds the templates for the world and registers them as resources; the entity data asset lists them by path
+    /// (with their pool sizes and weights), so they must be registered before the data manager loads it.
+    /// </summary>
     public static List<EntityData> Register(GameWorld world)
     {
         var ground = new EntityData { TypeName = GroundTypes.Ground };
