@@ -121,17 +121,17 @@ public sealed class Image : Graphic
                     ? new UIRect(rect.X, rect.YMax - (rect.Height * f), rect.Width, rect.Height * f)
                     : new UIRect(rect.X, rect.Y, rect.Width, rect.Height * f);
             case ImageFillMethod.Radial360:
-            {
-                Span<Vec2> v = stackalloc Vec2[8];
-                int n = RadialFan(rect, v);
-                Vec2 lo = v[0], hi = v[0];
-                for (int i = 1; i < n; i++)
                 {
-                    lo = Vector2.Min(lo, v[i]);
-                    hi = Vector2.Max(hi, v[i]);
+                    Span<Vec2> v = stackalloc Vec2[8];
+                    int n = RadialFan(rect, v);
+                    Vec2 lo = v[0], hi = v[0];
+                    for (int i = 1; i < n; i++)
+                    {
+                        lo = Vector2.Min(lo, v[i]);
+                        hi = Vector2.Max(hi, v[i]);
+                    }
+                    return UIRect.FromMinMax(lo, hi);
                 }
-                return UIRect.FromMinMax(lo, hi);
-            }
             default:
                 return rect;
         }

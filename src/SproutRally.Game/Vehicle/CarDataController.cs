@@ -1,7 +1,7 @@
 using System.Collections;
 using SproutRally.Engine.Physics;
-using SproutRally.Engine.Routines;
 using SproutRally.Engine.Rigs;
+using SproutRally.Engine.Routines;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;

@@ -70,7 +70,7 @@ public sealed class SynthHelpersTests
         Resonator.Apply(tone, centreHz, 8f, rate);
 
         // Measure after the ring-up.
-        float gain = Signal.Peak(tone.AsSpan(rate / 4)) ;
+        float gain = Signal.Peak(tone.AsSpan(rate / 4));
         Assert.InRange(gain, minGain, maxGain);
     }
 }

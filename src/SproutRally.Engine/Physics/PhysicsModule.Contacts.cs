@@ -1,0 +1,233 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Math;
+using SproutRally.Engine.Scene;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using SceneTransform = SproutRally.Engine.Scene.Transform;
+
+namespace SproutRally.Engine.Physics;
+
+/// <summary>Contact episodes: collected after each step and delivered to listeners.</summary>
+public sealed partial class PhysicsModule
+{
+    // ---- contacts -------------------------------------------------------------------------------------------
+
+    private void CollectContactEvents()
+    {
+        _stepIndex++;
+        ContactListHead head = Simulation.ContactList;
+        for (Contact? c = head.Next; c is not null && c != head; c = c.Next)
+        {
+            if (!c.IsTouching || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b || a == b)
+            {
+                continue;
+            }
+            if (!a.Exists || !b.Exists)
+            {
+                continue;
+            }
+            bool swapped = a.Id > b.Id;
+            if (swapped)
+            {
+                (a, b) = (b, a);
+            }
+            ContactEpisode? ep = FindEpisode(a, b);
+            if (ep is not null && ep.LastSeenStep == _stepIndex)
+            {
+                continue;
+            }
+            ContactEventKind kind = ContactEventKind.Stay;
+            if (ep is null)
+            {
+                ep = OpenEpisode(a, b);
+                kind = ContactEventKind.Begin;
+            }
+            ep.LastSeenStep = _stepIndex;
+            PendingContactEvent e = NewEvent(kind, ep);
+            if (!ep.IsTrigger)
+            {
+                Capture(c, swapped, ref e);
+            }
+            _events.Add(e);
+        }
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            ContactEpisode ep = _live[i];
+            if (ep.LastSeenStep != _stepIndex)
+            {
+                _events.Add(NewEvent(ContactEventKind.End, ep));
+                CloseEpisode(ep);
+            }
+        }
+    }
+
+    private static PendingContactEvent NewEvent(ContactEventKind kind, ContactEpisode ep) => new()
+    {
+        Kind = kind,
+        A = ep.A,
+        B = ep.B,
+        ABodyObject = ep.A.Body?.Object,
+        BBodyObject = ep.B.Body?.Object,
+        IsTrigger = ep.IsTrigger,
+    };
+
+    private static void Capture(Contact c, bool swapped, ref PendingContactEvent e)
+    {
+        c.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
+        int count = c.Manifold.PointCount;
+        Vec2 n = normal.ToVec2();
+        e.Normal = swapped ? -n : n;
+        e.PointCount = count;
+        e.Point0 = count > 0 ? points[0].ToVec2() : default;
+        e.Point1 = count > 1 ? points[1].ToVec2() : default;
+        AVec at = count > 0 ? points[0] : c.FixtureA.Body.WorldCenter;
+        Vec2 va = c.FixtureA.Body.GetLinearVelocityFromWorldPoint(ref at).ToVec2();
+        Vec2 vb = c.FixtureB.Body.GetLinearVelocityFromWorldPoint(ref at).ToVec2();
+        e.RelativeVelocity = swapped ? va - vb : vb - va;
+    }
+
+    private ContactEpisode? FindEpisode(Collider a, Collider b)
+    {
+        List<ContactEpisode> list = a.Episodes.Count <= b.Episodes.Count ? a.Episodes : b.Episodes;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ContactEpisode ep = list[i];
+            if (ep.A == a && ep.B == b)
+            {
+                return ep;
+            }
+        }
+        return null;
+    }
+
+    private ContactEpisode OpenEpisode(Collider a, Collider b)
+    {
+        ContactEpisode ep = _episodePool.Count > 0 ? _episodePool.Pop() : new ContactEpisode();
+        ep.A = a;
+        ep.B = b;
+        ep.IsTrigger = a.IsTrigger || b.IsTrigger;
+        ep.LiveIndex = _live.Count;
+        _live.Add(ep);
+        a.Episodes.Add(ep);
+        b.Episodes.Add(ep);
+        return ep;
+    }
+
+    private void CloseEpisode(ContactEpisode ep)
+    {
+        int i = ep.LiveIndex;
+        int last = _live.Count - 1;
+        _live[i] = _live[last];
+        _live[i].LiveIndex = i;
+        _live.RemoveAt(last);
+        ep.A.Episodes.Remove(ep);
+        ep.B.Episodes.Remove(ep);
+        ep.A = null!;
+        ep.B = null!;
+        _episodePool.Push(ep);
+    }
+
+    /// <summary>Ends every open episode of a collider leaving the simulation; the ends go out with the next delivery.</summary>
+    private void EndEpisodesOf(Collider c)
+    {
+        for (int i = c.Episodes.Count - 1; i >= 0; i--)
+        {
+            if (i >= c.Episodes.Count)
+            {
+                continue;
+            }
+            ContactEpisode ep = c.Episodes[i];
+            _events.Add(NewEvent(ContactEventKind.End, ep));
+            CloseEpisode(ep);
+        }
+    }
+
+    private void DeliverContactEvents()
+    {
+        // Callbacks may deactivate or destroy colliders; the ends that causes are appended and delivered in this pass.
+        for (int i = 0; i < _events.Count; i++)
+        {
+            PendingContactEvent e = _events[i];
+            DeliverSide(in e, e.A, e.B, e.ABodyObject, -e.Normal, e.RelativeVelocity);
+            DeliverSide(in e, e.B, e.A, e.BBodyObject, e.Normal, -e.RelativeVelocity);
+        }
+        _events.Clear();
+    }
+
+    private void DeliverSide(in PendingContactEvent e, Collider self, Collider other, SceneObject? bodyObject, Vec2 normal, Vec2 relativeVelocity)
+    {
+        SceneObject? own = self.OwnerOrNull;
+        if (own is null)
+        {
+            return;
+        }
+        var info = new ContactInfo(self, other, normal, e.PointCount, e.Point0, e.Point1, relativeVelocity);
+        DeliverTo(own, in e, in info);
+        if (bodyObject is not null && bodyObject != own)
+        {
+            DeliverTo(bodyObject, in e, in info);
+        }
+    }
+
+    private void DeliverTo(SceneObject target, in PendingContactEvent e, in ContactInfo info)
+    {
+        if (!target.Exists || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+        List<Component> comps = target.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component comp = comps[i];
+            if (comp.DestroyRequested)
+            {
+                continue;
+            }
+            try
+            {
+                if (e.IsTrigger)
+                {
+                    if (comp is ITriggerListener t)
+                    {
+                        switch (e.Kind)
+                        {
+                            case ContactEventKind.Begin:
+                                t.OnTriggerBegin(info.Collider, info.OtherCollider);
+                                break;
+                            case ContactEventKind.Stay:
+                                t.OnTriggerStay(info.Collider, info.OtherCollider);
+                                break;
+                            default:
+                                t.OnTriggerEnd(info.Collider, info.OtherCollider);
+                                break;
+                        }
+                    }
+                }
+                else if (comp is IContactListener l)
+                {
+                    switch (e.Kind)
+                    {
+                        case ContactEventKind.Begin:
+                            l.OnContactBegin(in info);
+                            break;
+                        case ContactEventKind.Stay:
+                            l.OnContactStay(in info);
+                            break;
+                        default:
+                            l.OnContactEnd(in info);
+                            break;
+                    }
+                }
+            }
+            catch (Exception ex)
+            {
+                _world.Log.Exception(ex, $"{comp.Name}.{comp.GetType().Name} (contact)");
+            }
+        }
+    }
+}
