@@ -37,7 +37,7 @@ public sealed class GridDemoDriver : Behaviour
     /// <summary>The grid's manager, set by the scene.</summary>
     public PlacementGridManager? Manager { get; set; }
 
-    /// <summary>The raycaster that feeds the cells, set by the scene.</summary>
+    /// <summary>The raycaster that feeds the cells; when unset, the one the manager brought is used from the first tick.</summary>
     public PlacementGridPointerRaycaster? Raycaster { get; set; }
 
     /// <summary>The sprite the select cursor shows.</summary>
@@ -162,6 +162,7 @@ public sealed class GridDemoDriver : Behaviour
         {
             // Rows and columns exist once the manager's first frame has run, which is before any tick.
             _rocksPlaced = true;
+            Raycaster ??= manager.GetComponent<PlacementGridPointerRaycaster>();
             manager.CurrentCoinValue = StartCoins;
             manager.ResetSelect();
             manager.PlacementRemove?.Object.SetActive(false);

@@ -72,7 +72,6 @@ public static class GridDemoScene
         BuildCursors(world, gridRoot, driver);
         BuildHud(world, driver);
 
-        driver.Raycaster = gridRoot.GetComponent<PlacementGridPointerRaycaster>();
         SceneObject.Create(world, "GridDemo").AddComponent(driver);
     }
 
