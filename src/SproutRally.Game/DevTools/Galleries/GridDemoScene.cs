@@ -170,8 +170,7 @@ public static class GridDemoScene
         SceneObject coinBox = SceneObject.CreateUi("Coins", row);
         coinBox.RectTransform!.SizeDelta = new Vec2(180f, 0f);
         coinBox.AddComponent(new Image { Color = Rgba.FromHex("#5D3A1A"), CornerRadius = 16f });
-        Image coinIcon = Child(coinBox, "Icon", new Vec2(0.5f, 1f), new Vec2(0f, -16f), new Vec2(96f, 96f)).AddComponent(new Image { ArtId = "world/coin", PreserveAspect = true, RaycastTarget = false });
-        _ = coinIcon;
+        Child(coinBox, "Icon", new Vec2(0.5f, 1f), new Vec2(0f, -16f), new Vec2(96f, 96f)).AddComponent(new Image { ArtId = "world/coin", PreserveAspect = true, RaycastTarget = false });
         driver.CoinLabel = Child(coinBox, "CoinCount", new Vec2(0.5f, 0f), new Vec2(0f, 14f), new Vec2(170f, 56f))
             .AddComponent(new Label { Text = "0", FontSize = 44f, Color = Rgba.FromHex("#FFE066") });
 
