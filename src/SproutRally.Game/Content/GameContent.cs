@@ -21,5 +21,7 @@ public static class GameContent
         DevTools.Galleries.ArtGalleryScene.Register(world);
         DevTools.Galleries.RigGalleryScene.Register(world);
         DevTools.Galleries.UIGalleryScene.Register(world);
+        DevTools.Galleries.GridDemoScene.Register(world);
+        Grid.GridLog.Sink = world.Log.Warning;
     }
 }
