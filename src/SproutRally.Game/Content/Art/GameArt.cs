@@ -22,5 +22,6 @@ public static class GameArt
         catalogue.Register(WorldArt.Coin());
         catalogue.Register(WorldArt.GrassGround());
         catalogue.Register(WorldArt.Road());
+        UiArt.Register(catalogue);
     }
 }
