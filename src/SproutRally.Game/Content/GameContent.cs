@@ -17,5 +17,6 @@ public static class GameContent
         DevTools.Galleries.ArtGalleryScene.Register(world);
         DevTools.Galleries.RigGalleryScene.Register(world);
         DevTools.Galleries.UIGalleryScene.Register(world);
+        Game.UI.PanelPreviewScenes.Register(world);
     }
 }

@@ -96,13 +96,10 @@ internal static class UiArt
             .Circle(0, 0, 1.3f).FillVertical(Rgba.FromHex("#FFF7B8"), Gold)
             .Build();
 
-    /// <summary>The wooden title sign hung from two vines with leaves at its corners, 14 by 5.2 units.</summary>
+    /// <summary>The wooden title sign with leaves at its corners and sprouts on top, 14 by 5.2 units.</summary>
     private static VectorSprite Title()
     {
         var b = new SpriteBuilder(TitleSign);
-        // Vines.
-        b.BeginPath(-4.8f, 2.6f).QuadTo(-5.3f, 3.2f, -4.9f, 3.6f).Stroke(LeafDark, 0.18f);
-        b.BeginPath(4.8f, 2.6f).QuadTo(5.3f, 3.2f, 4.9f, 3.6f).Stroke(LeafDark, 0.18f);
         // Shadow, board, planks.
         b.RoundedRect(0.12f, -0.22f, 13.2f, 4.6f, 0.9f).Fill(Ink.WithAlpha(0.35f));
         b.RoundedRect(0, 0, 13.2f, 4.6f, 0.9f).FillVertical(Rgba.FromHex("#F0B869"), WoodDark).Outline(Ink, 0.14f);

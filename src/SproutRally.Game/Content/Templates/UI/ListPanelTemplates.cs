@@ -25,9 +25,9 @@ internal static class ListPanelTemplates
         root.AddComponent(new CanvasGroup());
         UIKit.Dimmer(root);
         SceneObject face = UIKit.Window(root, title, 1560f, 920f, -20f);
-        UIKit.Text(face, "Caption", caption, 34f, UIKit.Muted, 0f, 345f, 1200f, 50f, HorizontalAlignment.Center);
+        UIKit.Text(face, "Caption", caption, 34f, UIKit.Muted, 0f, 388f, 1200f, 50f, HorizontalAlignment.Center);
         SceneObject listArea = UIKit.Fill(face, "ListArea", 24f);
-        listArea.RectTransform!.OffsetMax = new Vec2(-24f, -84f);
+        listArea.RectTransform!.OffsetMax = new Vec2(-24f, -96f);
         UIKit.ScrollList(listArea, 18f);
         root.AddComponent(panel);
         return root;

@@ -46,10 +46,10 @@ internal static class SettingsPanelTemplate
         UIKit.Flat(badge, UIKit.Gold, 43f);
         UIKit.Art(UIKit.At(badge, "Icon", 0f, 0f, 56f, 56f), icon);
         UIKit.Text(row, type + "Caption", caption, 44f, UIKit.Ink, -330f, 0f, 120f, 60f, HorizontalAlignment.Left);
-        UIKit.Slider(row, type + "Slider", type + "Image", 20f, 0f, 440f);
-        SceneObject percent = UIKit.At(row, type + "VolumeBox", 310f, 0f, 100f, 62f);
+        UIKit.Slider(row, type + "Slider", type + "Image", -40f, 0f, 400f);
+        SceneObject percent = UIKit.At(row, type + "VolumeBox", 250f, 0f, 100f, 62f);
         UIKit.Flat(percent, Rgba.White, 16f);
         UIKit.Fill(percent, type + "VolumeText").AddComponent(new Label { Text = "100", FontSize = 38f, Color = UIKit.Ink, Wrap = false });
-        UIKit.Toggle(row, type + "Toggle", "静音", 430f, 0f);
+        UIKit.Toggle(row, type + "Toggle", "静音", 400f, 0f);
     }
 }
