@@ -23,5 +23,6 @@ public static class GameContent
         DevTools.Galleries.UIGalleryScene.Register(world);
         DevTools.Galleries.GridDemoScene.Register(world);
         Grid.GridLog.Sink = world.Log.Warning;
+        Game.UI.PanelPreviewScenes.Register(world);
     }
 }

@@ -2,6 +2,7 @@ using SproutRally.Engine.Logging;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Audio;
 using SproutRally.Game.Data;
+using SproutRally.Game.UI;
 
 namespace SproutRally.Game.Core;
 
@@ -21,6 +22,7 @@ public sealed class MainManager : PersistentSingleton<MainManager>
         typeof(MainSaveManager),
         typeof(MainObjectPoolManager),
         typeof(MainEntitySpawnManager),
+        typeof(MainUIManager),
         typeof(MainAudioManager),
     ];
 

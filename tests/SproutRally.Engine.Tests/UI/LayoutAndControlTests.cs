@@ -178,6 +178,12 @@ public class LayoutAndControlTests
         fill.FillAmount = 0.6f;
         ui.MoveTo(new Vec2(0f, 300f));
         ui.Step(10);
+        // One warm-up sweep over the rows first, so first-use work (hover paths, caches) is not counted.
+        for (int i = 0; i < 30; i++)
+        {
+            ui.Input.MoveMouse(ui.Screen(new Vec2(0f, 300f - (i * 10f))));
+            ui.Step();
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++)
         {

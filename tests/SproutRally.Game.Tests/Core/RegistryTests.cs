@@ -10,7 +10,7 @@ public sealed class RegistryTests
     [
         "MainEventManager", "MainResourceManager", "MainTransformManager",
         "MainSceneManager", "MainDataManager", "MainSaveManager", "MainObjectPoolManager",
-        "MainEntitySpawnManager", "MainAudioManager",
+        "MainEntitySpawnManager", "MainUIManager", "MainAudioManager",
     ];
 
     [Fact]

@@ -1,0 +1,150 @@
+using SproutRally.Game.Audio;
+using SproutRally.Game.Core;
+using SproutRally.Game.Data;
+
+namespace SproutRally.Game.UI;
+
+/// <summary>
+/// The pause and settings screen: music and effect volumes, close, and — depending on where it was opened — back to
+/// the main menu, back to the garage, clear the save or quit.
+/// </summary>
+public sealed class SettingsPanel : UIBasePanel
+{
+    /// <summary>The four buttons whose visibility depends on where the panel was opened.</summary>
+    public static readonly string[] SceneDependentButtons = ["But_返回主界面", "But_清空存档", "But_打开车库", "退出"];
+
+    /// <summary>Set by the garage just before it shows this panel; cleared on every hide.</summary>
+    public bool IsReadyPanelOpen;
+
+    public override bool IsClosable => true;
+
+    /// <summary>Closes as the close button does: a click, then hide.</summary>
+    public override void Close() => OnButtonClick("CloseButton");
+
+    /// <summary>Applies the font, then binds both volume groups (slider, percentage, fill, mute) to the saved settings.</summary>
+    public override void InitializePanel()
+    {
+        base.InitializePanel();
+        AudioControllerSettingHelper.AudioSettings(Object);
+    }
+
+    /// <summary>Shows the panel with the buttons that fit the current screen, pauses the game and plays the pause sound.</summary>
+    public override void Show()
+    {
+        base.Show();
+        for (int i = 0; i < SceneDependentButtons.Length; i++)
+        {
+            SetControlActive(SceneDependentButtons[i], false);
+        }
+        string scene = Manager<MainSceneManager>()?.GetActiveScene().Name ?? World.Scenes.ActiveScene.Name;
+        if (scene == MainGameConfigurationTable.SceneName_GamePlay)
+        {
+            SetControlActive("But_打开车库", true);
+        }
+        else
+        {
+            for (int i = 0; i < SceneDependentButtons.Length; i++)
+            {
+                SetControlActive(SceneDependentButtons[i], true);
+            }
+            SetControlActive(IsReadyPanelOpen ? "退出" : "But_返回主界面", false);
+        }
+        PauseThroughTimeScaleService();
+        Manager<MainAudioManager>()?.PlayByName("SFX", "其他", "游戏暂停");
+    }
+
+    /// <summary>Hides the panel, resumes the game and forgets that the garage opened it.</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        ResumeThroughTimeScaleService();
+        IsReadyPanelOpen = false;
+    }
+
+    public override void OnSliderChanged(string controlId, float value)
+    {
+        base.OnSliderChanged(controlId, value);
+        switch (controlId)
+        {
+            case "BGMSlider":
+                OnBGM(value);
+                break;
+            case "SFXSlider":
+                OnSFX(value);
+                break;
+        }
+    }
+
+    public override void OnButtonClick(string controlId)
+    {
+        base.OnButtonClick(controlId);
+        switch (controlId)
+        {
+            case "CloseButton":
+                PlayClick();
+                Hide();
+                break;
+            case "退出":
+                World.RequestQuit();
+                break;
+            case "But_返回主界面":
+                PlayClick();
+                UI?.HideAllPanels();
+                UI?.ShowPanel<MainMenuPanel>(UILayerType.Middle);
+                Hide();
+                break;
+            case "But_打开车库":
+                PlayClick();
+                UI?.HideAllPanels();
+                ReturnToGarage();
+                Hide();
+                break;
+            case "But_清空存档":
+                PlayClick();
+                Manager<MainSaveManager>()?.Other?.ResetData();
+                ResetRunSelection();
+                UI?.HideAllPanels();
+                UI?.ShowPanel<MainMenuPanel>(UILayerType.Middle);
+                break;
+        }
+    }
+
+    /// <summary>Closes the panel.</summary>
+    public void OnClose() => Hide();
+
+    /// <summary>Sets, applies and saves the music volume.</summary>
+    public void OnBGM(float value) => Manager<MainAudioManager>()?.SetVolume("BGM", value);
+
+    /// <summary>Sets, applies and saves the effect volume.</summary>
+    public void OnSFX(float value) => Manager<MainAudioManager>()?.SetVolume("SFX", value);
+
+    private static void PlayClick() => Manager<MainAudioManager>()?.PlayByName("SFX", "UI", "UI_点击");
+
+    /// <summary>
+    /// Pause hook: the settings panel stops game time through the time-scale service while it is open. That service
+    /// arrives with the run state; until then there is nothing to call.
+    /// </summary>
+    private static void PauseThroughTimeScaleService()
+    {
+    }
+
+    /// <summary>Resume hook: undoes <see cref="PauseThroughTimeScaleService"/> when the run state exists; nothing to call yet.</summary>
+    private static void ResumeThroughTimeScaleService()
+    {
+    }
+
+    /// <summary>
+    /// Garage hook: shows the garage, banks the run's coins into the profile and loads the main-menu scene. The garage
+    /// panel and the run state are not part of the game yet; until they are, only the scene is loaded.
+    /// </summary>
+    private static void ReturnToGarage() =>
+        Manager<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
+
+    /// <summary>
+    /// Run-state hook: clears the garage selection and insurance, re-derives the fitted parts and refreshes the garage
+    /// picture. The run state and the garage panel are not part of the game yet, so there is nothing to clear.
+    /// </summary>
+    private static void ResetRunSelection()
+    {
+    }
+}
