@@ -1,6 +1,7 @@
 using SproutRally.Game.Audio;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
+using SproutRally.Game.Run;
 
 namespace SproutRally.Game.UI;
 
@@ -120,31 +121,37 @@ public sealed class SettingsPanel : UIBasePanel
 
     private static void PlayClick() => Manager<MainAudioManager>()?.PlayByName("SFX", "UI", "UI_点击");
 
+    /// <summary>Stops game time through the time-scale service while the panel is open (repeat calls are harmless).</summary>
+    private static void PauseThroughTimeScaleService() => GameManager.Instance?.TimeScaleManager?.PauseGame();
+
+    /// <summary>Resumes game time when the run state exists.</summary>
+    private static void ResumeThroughTimeScaleService() => GameManager.Instance?.TimeScaleManager?.ResumeGame();
+
     /// <summary>
-    /// Pause hook: the settings panel stops game time through the time-scale service while it is open. That service
-    /// arrives with the run state; until then there is nothing to call.
+    /// Banks the run's coins into the profile (what was earned since the run started), clears the run's coin figures
+    /// and loads the main-menu scene. Showing the garage panel joins when the garage exists.
     /// </summary>
-    private static void PauseThroughTimeScaleService()
+    private static void ReturnToGarage()
     {
+        GameManager? game = GameManager.Instance;
+        if (game is null)
+        {
+            Manager<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
+            return;
+        }
+        Manager<MainSaveManager>()?.Other?.AddCoin(game.CurCoin - game.InitCoin);
+        game.CurCoin = 0;
+        game.InitCoin = 0;
+        game.SceneToMainMenu();
     }
 
-    /// <summary>Resume hook: undoes <see cref="PauseThroughTimeScaleService"/> when the run state exists; nothing to call yet.</summary>
-    private static void ResumeThroughTimeScaleService()
-    {
-    }
-
-    /// <summary>
-    /// Garage hook: shows the garage, banks the run's coins into the profile and loads the main-menu scene. The garage
-    /// panel and the run state are not part of the game yet; until they are, only the scene is loaded.
-    /// </summary>
-    private static void ReturnToGarage() =>
-        Manager<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
-
-    /// <summary>
-    /// Run-state hook: clears the garage selection and insurance, re-derives the fitted parts and refreshes the garage
-    /// picture. The run state and the garage panel are not part of the game yet, so there is nothing to clear.
-    /// </summary>
+    /// <summary>Clears the run state's selections and insurance and re-derives the fitted parts from the reset save.</summary>
     private static void ResetRunSelection()
     {
+        if (GameManager.Instance is { } game)
+        {
+            game.ResetData();
+            game.UptateCarCmpnt();
+        }
     }
 }
