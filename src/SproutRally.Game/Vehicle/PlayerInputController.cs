@@ -99,6 +99,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (context.Started && CurrentThrusterIsReady(data))
         {
+            MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("SFX", "战车_推进器", "战车_推进器_切换植物");
             data.CT_SwitchThruster();
         }
     }
