@@ -44,12 +44,14 @@ public static class GamePlayScene
         SceneObject car = world.Instantiate(_car!, CarStart, 0f);
         _ = car;
 
-        SceneObject cameraObject = SceneObject.Create(world, "Main Camera");
+        // The follow moves the rig; the camera itself sits on a child at the rig's origin, so a shake (which moves
+        // the camera's local position about its rest pose) never fights the follow.
+        SceneObject rig = SceneObject.Create(world, "CameraRig");
+        rig.Transform.Position = new Vec3(CarStart.X + CameraOffset.X, CarStart.Y + CameraOffset.Y, -CameraDistance);
+        SceneObject cameraObject = SceneObject.Create(world, "Main Camera", rig);
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vec3(CarStart.X + CameraOffset.X, CarStart.Y + CameraOffset.Y, -CameraDistance);
         cameraObject.AddComponent(new Camera { Orthographic = false, FieldOfView = 50f, FarClip = 500f, BackgroundColor = Rgba.FromHex("#9FD8F5") });
-        CameraStateMachine follow = cameraObject.AddComponent(new CameraStateMachine { SmoothTimeX = 0.05f, SmoothTimeY = 0.25f, CameraOffset = CameraOffset });
-        _ = follow;
+        rig.AddComponent(new CameraStateMachine { SmoothTimeX = 0.05f, SmoothTimeY = 0.25f, CameraOffset = CameraOffset });
 
         SceneObject grounds = SceneObject.Create(world, "GroundManager");
         grounds.AddComponent<GroundManager>();
