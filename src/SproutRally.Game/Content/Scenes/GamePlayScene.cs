@@ -122,7 +122,7 @@ public static class GamePlayScene
         clouds.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.9f, 0.6f) });
 
         SceneObject city = SceneObject.Create(world, "Backdrop_City");
-        city.Transform.Position = new Vec3(CarStart.X, -50f, 110f);
+        city.Transform.Position = new Vec3(CarStart.X, -70f, 110f);
         BackGroundRandomSpawner citySpawner = city.AddComponent(new BackGroundRandomSpawner
         {
             _isCity = true,
@@ -136,6 +136,24 @@ public static class GamePlayScene
         citySpawner._yunTemplates.Add(_cloud!);
         citySpawner._buildingTemplates.Add(_building!);
         city.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.96f, 0.8f) });
+        FarHills(world, city);
+    }
+
+    /// <summary>A hazy band of rolling hills in front of the skyline's feet, so the city stands on land, not in the sky.</summary>
+    private static void FarHills(GameWorld world, SceneObject city)
+    {
+        const float from = -320f, to = 940f, step = 8f, bottom = -90f;
+        int tops = (int)((to - from) / step) + 1;
+        var points = new Vec2[tops + 2];
+        for (int i = 0; i < tops; i++)
+        {
+            float x = from + (i * step);
+            points[i] = new Vec2(x, 3.5f + (2.5f * MathF.Sin(x * 0.021f)) + (1.2f * MathF.Sin((x * 0.067f) + 1.3f)));
+        }
+        points[tops] = new Vec2(to, bottom);
+        points[tops + 1] = new Vec2(from, bottom);
+        SceneObject hills = SceneObject.Create(world, "Backdrop_FarHills", city);
+        hills.AddComponent(new PolygonRenderer { Color = Rgba.FromHex("#8CC7A1"), SortingLayer = GameSortingLayers.FarBackdrop, OrderInLayer = 5 }).SetPoints(points);
     }
 
     private static SceneObject Sprite(GameWorld world, string name, string art, string layer)
