@@ -1,4 +1,5 @@
 using SproutRally.Engine.Scene;
+using SproutRally.Game.Audio;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Vehicle;
@@ -86,6 +87,14 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
         pools?.ReturnAll();
         UptateCarCmpnt();
+        if (World.Scenes.ActiveScene?.Name == MainGameConfigurationTable.SceneName_GamePlay)
+        {
+            // Launched straight into a run (no garage visit): fit the owned extras the garage would have offered. The
+            // car reads the selection on its own first frame, which comes after this one.
+            FitOwnedExtras();
+        }
+        Audio()?.SetMute(BgmType, false);
+        Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
     }
 
     protected override void OnTick()
@@ -125,19 +134,23 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         Is_无限油量 = false;
         Is_无限耐久 = false;
         InitCoin = ProfileCoins();
+        Audio()?.PlayByName(BgmType, BgmList, DrivingMusic);
         MainObjectPoolManager? pools = Pools();
         if (pools is not null)
         {
             InitializeAllPools(pools);
             pools.ReturnAll();
         }
+        Audio()?.SetMute(BgmType, false);
     }
 
     /// <summary>Readies the main menu: its pools, then the selection reset.</summary>
     public void InitializeMainMenuInit()
     {
+        Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
         InitializeObjectPools(MainGameConfigurationTable.ObjectPool_MainMenu);
         Pools()?.ReturnAll();
+        Audio()?.SetMute(BgmType, false);
         ResetData();
     }
 
@@ -223,13 +236,40 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     }
 
     /// <summary>
-    /// Whether the player owns the named component. Reads <see cref="OwnershipSource"/> when one is set (the profile
-    /// save plugs in here); without it nothing counts as owned.
+    /// Fits the first owned throw weapon and special weapon for each of those kinds still unselected. Used when a run
+    /// starts without the garage, so the car carries what the player owns; a garage choice is never overridden.
     /// </summary>
-    public bool IsOwned(string componentName) => OwnershipSource?.Invoke(componentName) ?? false;
+    public void FitOwnedExtras()
+    {
+        if (SelectThrowWeapon == ECarThrowWeapon.None)
+        {
+            foreach (ECarThrowWeapon w in ThrowWeaponLine)
+            {
+                if (IsOwned(w.ToString()))
+                {
+                    SelectThrowWeapon = w;
+                    break;
+                }
+            }
+        }
+        if (SelectSpecialWeapon == ECarSpecialWeapon.None)
+        {
+            foreach (ECarSpecialWeapon w in SpecialWeaponLine)
+            {
+                if (IsOwned(w.ToString()))
+                {
+                    SelectSpecialWeapon = w;
+                    break;
+                }
+            }
+        }
+    }
 
-    /// <summary>Answers "is this component owned?" by member name; null until the save layer provides it.</summary>
-    public Func<string, bool>? OwnershipSource;
+    /// <summary>
+    /// Whether the player owns the named component: the <see cref="CarModelData.IsHave"/> of the profile save's copy
+    /// of that record; false when the profile is not loaded or holds no record of that name.
+    /// </summary>
+    public bool IsOwned(string componentName) => ProfileOwns(componentName);
 
     /// <summary>Publishes the car's speed and keeps the highest speed seen (rounded half to even for the records).</summary>
     public void SetCarSpeed(float newSpeed)
@@ -249,6 +289,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         {
             return;
         }
+        Audio()?.PlayAudio(SfxType, OtherList, EasterEggTune);
+        Audio()?.SetMute(BgmType, true);
         _isCdTime = true;
         Is_无限油量 = true;
         Is_无限耐久 = true;
@@ -257,6 +299,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     /// <summary>Ends the easter-egg period and its cheats.</summary>
     public void StopCd()
     {
+        Audio()?.PauseAudio(SfxType, OtherList, EasterEggTune);
+        Audio()?.SetMute(BgmType, false);
         _isCdTime = false;
         Is_无限油量 = false;
         Is_无限耐久 = false;
@@ -265,6 +309,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     private static readonly ECarEngine[] EngineLine = [ECarEngine.E_单发, ECarEngine.E_双发, ECarEngine.E_三线, ECarEngine.E_机枪];
     private static readonly ECarFuelTank[] FuelTankLine = [ECarFuelTank.FT_小喷菇, ECarFuelTank.FT_胆小菇];
     private static readonly ECarBodyDefense[] BodyDefenseLine = [ECarBodyDefense.BD_坚果, ECarBodyDefense.BD_高坚果];
+    private static readonly ECarThrowWeapon[] ThrowWeaponLine = [ECarThrowWeapon.TW_卷心菜投手, ECarThrowWeapon.TW_玉米投手, ECarThrowWeapon.TW_西瓜投手];
+    private static readonly ECarSpecialWeapon[] SpecialWeaponLine = [ECarSpecialWeapon.SW_路灯花, ECarSpecialWeapon.SW_菖蒲, ECarSpecialWeapon.SW_玉米加农炮];
     private static readonly ECarFrontWeapon[] FrontWeaponLine = [ECarFrontWeapon.FW_大蒜, ECarFrontWeapon.FW_大嘴花, ECarFrontWeapon.FW_大喷蘑, ECarFrontWeapon.FW_地刺王];
 
     private static void InitializeAllPools(MainObjectPoolManager pools)
@@ -292,7 +338,32 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         return false;
     }
 
-    private int ProfileCoins() => 0;
+    private const string BgmType = "BGM", BgmList = "BGM", SfxType = "SFX", OtherList = "其他";
+    private const string GarageMusic = "车间待机BGM", DrivingMusic = "车辆出击常态BGM", EasterEggTune = "其他_彩蛋BGM";
+
+    private static int ProfileCoins() => Profile()?.GetCoin() ?? 0;
+
+    private static bool ProfileOwns(string componentName)
+    {
+        OtherSave? profile = Profile();
+        if (profile is null)
+        {
+            return false;
+        }
+        List<CarModelData> records = profile.Data.CarDatas;
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (string.Equals(records[i].Name, componentName, StringComparison.Ordinal))
+            {
+                return records[i].IsHave;
+            }
+        }
+        return false;
+    }
+
+    private static OtherSave? Profile() => MainManager.Instance?.GetManager<MainSaveManager>()?.Other;
+
+    private static MainAudioManager? Audio() => MainManager.Instance?.GetManager<MainAudioManager>();
 
     private static MainObjectPoolManager? Pools() => MainManager.Instance?.GetManager<MainObjectPoolManager>();
 

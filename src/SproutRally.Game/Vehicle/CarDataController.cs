@@ -1,5 +1,6 @@
 using System.Collections;
 using SproutRally.Engine.Physics;
+using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Routines;
 using SproutRally.Engine.Scene;
@@ -82,7 +83,7 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
 
     protected override void OnCreate()
     {
-        CarModelData = World.Resources.Load<SOData_CarModel>(nameof(SOData_CarModel));
+        CarModelData = MainManager.Instance?.GetManager<MainDataManager>()?.CarModelSOData;
     }
 
     /// <summary>Collects every collider below the car's root object (the root's own ones excluded).</summary>
@@ -249,6 +250,7 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
             game.CurCoin -= RepairCost;
         }
         SetData_CurHp(frontHp);
+        Audio()?.PlayByName("SFX", "UI", "修理车辆");
     }
 
     /// <summary>Moves to the next owned thruster in the cycle (at most three tries); nothing without a thruster.</summary>
@@ -330,7 +332,9 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         {
             Spawner()?.SpawnObjectByName("BOSS_冰球破碎", other.Transform.Position);
             MainManager.Instance?.GetManager<MainObjectPoolManager>()?.Return(other);
+            Audio()?.PlayByName("SFX", "战车_通用", "战车_通用_撞击硬物");
             SetData_CurHp(-800);
+            TweenHelper.ShakeCamera(Camera.Main(World), 2f, 0.5f, 10f);
         }
     }
 
@@ -342,15 +346,18 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         {
             case "EnemyWeapon_钻石":
                 Spawner()?.SpawnObjectByName("Enemy_雪人僵尸击中", o.Transform.Position);
+                Audio()?.PlayByName("SFX", "钻石被摧毁", "障碍物_钻石_被摧毁");
                 SetData_CurHp(-20);
                 break;
             case "EnemyWeapon_篮球":
                 Spawner()?.SpawnObjectByName("Enemy_雪人僵尸击中", o.Transform.Position);
+                Audio()?.PlayByName("SFX", "篮球被摧毁", "障碍物_篮球_被摧毁");
                 SetData_CurHp(-100);
                 break;
             case "Ground_尸骸":
                 Spawner()?.SpawnObjectByName("BOSS_尸骸击中", o.Transform.Position);
                 SetData_CurHp(-100);
+                TweenHelper.ShakeCamera(Camera.Main(World), 0.5f, 0.1f, 10f);
                 break;
         }
     }
@@ -451,6 +458,8 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
     private CarModelData? Lookup(string name) => CarModelData?.GetDataByName(name);
 
     private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
+
+    private static Audio.MainAudioManager? Audio() => MainManager.Instance?.GetManager<Audio.MainAudioManager>();
 
     private static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
 }

@@ -24,6 +24,7 @@ public sealed class DoomMushroomSkill : ThrusterSkill
         base.OnEnterState(state);
         if (state == AbilityState.Active)
         {
+            PlayThrusterSound("战车_推进器_毁灭菇启动");
             SetEffect(Parts?.VFX_T_毁灭菇, true);
         }
         else if (state == AbilityState.Cooldown)

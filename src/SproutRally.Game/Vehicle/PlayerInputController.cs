@@ -99,6 +99,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (context.Started && CurrentThrusterIsReady(data))
         {
+            MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("SFX", "战车_推进器", "战车_推进器_切换植物");
             data.CT_SwitchThruster();
         }
     }
@@ -139,6 +140,11 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
     /// <summary>Hints "no throw weapon" on press and release when none is fitted; otherwise the aim control does the work.</summary>
     public void HandelUseInstallationWeapon(InputActionContext context)
     {
+        // A press on the on-screen controls belongs to them, not to the world.
+        if (World.GetModule<Engine.UI.UIModule>()?.IsPointerOverUI() ?? false)
+        {
+            return;
+        }
         if (Data() is { CurThrowWeapon: ECarThrowWeapon.None })
         {
             Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TZQ);

@@ -25,6 +25,7 @@ public sealed class SpicyChiliSkill : ThrusterSkill
         {
             data.CurAccelerationSpeed += DriveBoost;
             data.CurMaxCarSpeed += TopSpeedBoost;
+            PlayThrusterSound("战车_推进器_火爆辣椒启动音");
             SetEffect(Parts?.VFX_T_火爆辣椒, true);
         }
         else if (state == AbilityState.Cooldown && IsInUse)

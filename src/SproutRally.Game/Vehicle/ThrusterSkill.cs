@@ -54,6 +54,10 @@ public abstract class ThrusterSkill : BaseAbility
         }
     }
 
+    /// <summary>Plays one of the thruster effects of the "SFX" type; nothing without the audio manager.</summary>
+    protected static void PlayThrusterSound(string clipName) =>
+        MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("SFX", "战车_推进器", clipName);
+
     /// <summary>Shows or hides an effect object; nothing when it is missing.</summary>
     protected static void SetEffect(Engine.Scene.SceneObject? effect, bool active) => effect?.SetActive(active);
 }

@@ -26,8 +26,7 @@ public class GameManagerTests
     {
         using var run = new RunHarness();
         GameManager game = run.Game;
-        game.OwnershipSource = n => n is "E_单发" or "E_三线" or "BD_高坚果" or "FW_大蒜";
-        game.UptateCarCmpnt();
+        run.Own("E_单发", "E_三线", "BD_高坚果", "FW_大蒜");
         Assert.Equal(ECarEngine.E_三线, game.SelectEngine);
         Assert.Equal(ECarBodyDefense.BD_高坚果, game.SelectBodyDefense);
         Assert.Equal(ECarFrontWeapon.FW_大蒜, game.SelectFrontWeapon);

@@ -7,9 +7,9 @@ namespace SproutRally.Game.Tests.Vehicle;
 public class DrivingTests
 {
     [Fact]
-    public void Default_car_has_the_built_in_numbers()
+    public void Car_without_owned_parts_has_the_built_in_numbers()
     {
-        using RunHarness run = new RunHarness().StartRun();
+        using RunHarness run = new RunHarness().Own().StartRun();
         CarDataController car = run.Car;
         Assert.Equal(500f, car.CurAccelerationSpeed);
         Assert.Equal(20f, car.CurMaxCarSpeed);
@@ -24,7 +24,7 @@ public class DrivingTests
     [Fact]
     public void Full_drive_reaches_top_speed_pulls_far_right_and_burns_fuel_once_per_driven_second()
     {
-        using RunHarness run = new RunHarness().StartRun();
+        using RunHarness run = new RunHarness().Own().StartRun();
         run.Host.HoldInputAxis("drive", 1f);
         float startX = run.Car.Transform.Position.X;
         run.Host.RunFor(4f);
@@ -45,7 +45,7 @@ public class DrivingTests
     [Fact]
     public void No_drive_no_fuel_burn()
     {
-        using RunHarness run = new RunHarness().StartRun();
+        using RunHarness run = new RunHarness().Own().StartRun();
         run.Host.RunFor(5f);
         Assert.Equal(2500, run.Car.CurFuelTankVolume);
         Assert.True(run.Game.CurCarSpeed < 1f);
@@ -54,7 +54,7 @@ public class DrivingTests
     [Fact]
     public void Wrecked_car_gets_no_drive_and_schedules_the_lose_routine_two_seconds_later()
     {
-        using RunHarness run = new RunHarness().StartRun();
+        using RunHarness run = new RunHarness().Own().StartRun();
         run.Host.RunFor(1f);
         int elapsed = 0;
         run.Car.LoseDelayElapsed += () => elapsed++;
@@ -72,7 +72,7 @@ public class DrivingTests
     [Fact]
     public void Empty_tank_starts_the_lose_routine_once_and_infinite_fuel_ignores_burning()
     {
-        using RunHarness run = new RunHarness().StartRun();
+        using RunHarness run = new RunHarness().Own().StartRun();
         run.Game.Is_无限油量 = true;
         run.Car.SetData_FuelConsumption(-5000);
         Assert.Equal(2500, run.Car.CurFuelTankVolume);
@@ -107,8 +107,7 @@ public class DrivingTests
     public void Hot_chili_boost_restores_the_numbers_exactly_after_its_active_phase()
     {
         using RunHarness run = new RunHarness();
-        run.Game.OwnershipSource = name => name == "T_火爆辣椒";
-        run.StartRun();
+        run.Own("T_火爆辣椒").StartRun();
         run.Host.Step();
         CarDataController car = run.Car;
         Assert.Equal(SproutRally.Game.Data.ECarThruster.T_火爆辣椒, car.CurThruster);
@@ -130,8 +129,7 @@ public class DrivingTests
     public void Thruster_switching_follows_the_cycle_over_owned_thrusters(string[] owned, string first, string[] switches, int[] positions)
     {
         using RunHarness run = new RunHarness();
-        run.Game.OwnershipSource = name => Array.IndexOf(owned, name) >= 0;
-        run.StartRun();
+        run.Own(owned).StartRun();
         Assert.Equal(first, run.Car.CurThruster.ToString());
         for (int i = 0; i < switches.Length; i++)
         {
@@ -144,7 +142,7 @@ public class DrivingTests
     [Fact]
     public void Car_parts_show_exactly_the_fitted_models()
     {
-        using RunHarness run = new RunHarness();
+        using RunHarness run = new RunHarness().Own();
         run.StartRun();
         var com = run.Car.Object.FindDescendant("CarCom")!;
         Assert.Equal(8, com.Transform.ChildCount);

@@ -1,6 +1,7 @@
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Logging;
 using SproutRally.Game.Core;
+using SproutRally.Game.Data;
 using SproutRally.Game.Run;
 using SproutRally.Game.Vehicle;
 using SproutRally.Game.World;
@@ -12,7 +13,9 @@ internal sealed class RunHarness : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sr-run-tests", Guid.NewGuid().ToString("N"));
 
-    public RunHarness(int seed = 11)
+    /// <param name="seed">The world's random seed.</param>
+    /// <param name="straightIntoRun">Load the driving scene in the boot frame, as the command line's scene option does.</param>
+    public RunHarness(int seed = 11, bool straightIntoRun = false)
     {
         MainManager.ResetInstance();
         GameManager.ResetInstance();
@@ -21,6 +24,10 @@ internal sealed class RunHarness : IDisposable
         World.Log.MessageLogged += entry => Messages.Add(entry);
         SproutRallyGame.Install(World);
         World.Scenes.Load(SproutRallyGame.StartScene);
+        if (straightIntoRun)
+        {
+            World.Scenes.Load(MainGameConfigurationTable.SceneName_GamePlay);
+        }
         Host.Step();
     }
 
@@ -35,6 +42,21 @@ internal sealed class RunHarness : IDisposable
     public CarDataController Car => Game.CarData ?? throw new InvalidOperationException("no car");
 
     public GroundManager Ground => FindGround();
+
+    /// <summary>The profile save, as the game booted it.</summary>
+    public OtherSave Profile => MainManager.Instance?.GetManager<MainSaveManager>()?.Other ?? throw new InvalidOperationException("no profile");
+
+    /// <summary>Makes the profile own exactly the named components, then refits the upgrade lines from it.</summary>
+    public RunHarness Own(params string[] names)
+    {
+        List<CarModelData> records = Profile.Data.CarDatas;
+        for (int i = 0; i < records.Count; i++)
+        {
+            records[i].IsHave = Array.IndexOf(names, records[i].Name) >= 0;
+        }
+        Game.UptateCarCmpnt();
+        return this;
+    }
 
     /// <summary>Loads the driving scene and runs its first frame so the car and the road are set up.</summary>
     public RunHarness StartRun()

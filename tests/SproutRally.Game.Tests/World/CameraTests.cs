@@ -46,4 +46,27 @@ public class CameraTests
         Assert.InRange(cam.FieldOfView, 40f, 80f);
         Assert.True(cam.FieldOfView > 70f, $"fov {cam.FieldOfView}");
     }
+
+    [Fact]
+    public void A_shake_while_driving_moves_only_the_camera_about_the_following_rig_and_settles_back()
+    {
+        using RunHarness run = new RunHarness().StartRun();
+        run.Host.HoldInputAxis("drive", 1f);
+        run.Host.RunFor(3f);
+        Camera cam = Camera.Main(run.World)!;
+        var machine = run.World.FindComponent<CameraStateMachine>()!;
+        Assert.Same(cam.Transform.Parent, machine.Transform);
+        SproutRally.Game.Core.TweenHelper.ShakeCamera(cam, 2f, 0.5f, 10f);
+        float widest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            run.Host.Step();
+            widest = MathF.Max(widest, cam.Transform.LocalPosition.Length());
+        }
+        Assert.True(widest > 0.2f, $"the camera moved {widest}");
+        run.Host.RunFor(0.5f);
+        Assert.Equal(Vec3.Zero, cam.Transform.LocalPosition);
+        float followError = MathF.Abs(machine.Transform.Position.X - (run.Car.Transform.Position.X + machine.CameraOffset.X));
+        Assert.True(followError < 2f, $"the rig lags the car by {followError}");
+    }
 }

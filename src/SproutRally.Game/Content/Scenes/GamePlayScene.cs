@@ -3,9 +3,11 @@ using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
+using SproutRally.Engine.UI;
 using SproutRally.Game.Content.Templates;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
+using SproutRally.Game.Vehicle;
 using SproutRally.Game.World;
 
 namespace SproutRally.Game.Content.Scenes;
@@ -44,17 +46,66 @@ public static class GamePlayScene
         SceneObject car = world.Instantiate(_car!, CarStart, 0f);
         _ = car;
 
-        SceneObject cameraObject = SceneObject.Create(world, "Main Camera");
+        // The follow moves the rig; the camera itself sits on a child at the rig's origin, so a shake (which moves
+        // the camera's local position about its rest pose) never fights the follow.
+        SceneObject rig = SceneObject.Create(world, "CameraRig");
+        rig.Transform.Position = new Vec3(CarStart.X + CameraOffset.X, CarStart.Y + CameraOffset.Y, -CameraDistance);
+        SceneObject cameraObject = SceneObject.Create(world, "Main Camera", rig);
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vec3(CarStart.X + CameraOffset.X, CarStart.Y + CameraOffset.Y, -CameraDistance);
         cameraObject.AddComponent(new Camera { Orthographic = false, FieldOfView = 50f, FarClip = 500f, BackgroundColor = Rgba.FromHex("#9FD8F5") });
-        CameraStateMachine follow = cameraObject.AddComponent(new CameraStateMachine { SmoothTimeX = 0.05f, SmoothTimeY = 0.25f, CameraOffset = CameraOffset });
-        _ = follow;
+        rig.AddComponent(new CameraStateMachine { SmoothTimeX = 0.05f, SmoothTimeY = 0.25f, CameraOffset = CameraOffset });
 
         SceneObject grounds = SceneObject.Create(world, "GroundManager");
         grounds.AddComponent<GroundManager>();
 
         Backdrop(world);
+        RunControls();
+    }
+
+    /// <summary>
+    /// The in-run control layer: a driving joystick that appears wherever a finger lands on the left part of the
+    /// screen, and the round throw-aim control at the bottom right (hold to aim, drag to adjust the arc, release to
+    /// throw). The in-run HUD takes these over later; until then they live on this simple layer.
+    /// </summary>
+    private static void RunControls()
+    {
+        SceneObject canvas = SceneObject.CreateUi("RunControls");
+        canvas.AddComponent(new Canvas { SortingOrder = 1 });
+
+        SceneObject driveArea = SceneObject.CreateUi("DriveStickArea", canvas);
+        RectTransform area = driveArea.RectTransform!;
+        area.AnchorMin = Vec2.Zero;
+        area.AnchorMax = new Vec2(0.45f, 0.7f);
+        area.Pivot = Vec2.Zero;
+        area.AnchoredPosition = Vec2.Zero;
+        area.SizeDelta = Vec2.Zero;
+        driveArea.AddComponent(new Image { Color = Rgba.Clear });
+        DynamicJoystick drive = Stick(driveArea, "DriveStick", new Vec2(-190f, -150f), 200f);
+        drive.DeadZone = 0.05f;
+        driveArea.AddComponent(drive);
+        driveArea.AddComponent(new CarJoystickInputController { joystick = drive });
+
+        SceneObject aim = SceneObject.CreateUi("AimControl", canvas);
+        aim.RectTransform!.Place(new Vec2(1f, 0f), new Vec2(0.5f, 0.5f), new Vec2(-210f, 210f), new Vec2(230f, 230f));
+        aim.AddComponent(new Image { Color = new Rgba(0.1f, 0.16f, 0.08f, 0.35f), CornerRadius = 115f });
+        SceneObject icon = SceneObject.CreateUi("Icon", aim);
+        icon.RectTransform!.Place(new Vec2(0.5f), new Vec2(0.5f), Vec2.Zero, new Vec2(150f, 150f));
+        icon.AddComponent(new Image { ArtId = "icon/TW_卷心菜投手", PreserveAspect = true, RaycastTarget = false });
+        DynamicJoystick adjust = Stick(aim, "AimStick", Vec2.Zero, 150f);
+        adjust.HideWhenIdle = true;
+        aim.AddComponent(adjust);
+        aim.AddComponent(new CarInstallationWeaponController { joystick = adjust, buttonIcon = icon });
+    }
+
+    private static DynamicJoystick Stick(SceneObject parent, string name, Vec2 restPosition, float size)
+    {
+        SceneObject background = SceneObject.CreateUi(name + "_Background", parent);
+        background.RectTransform!.Place(new Vec2(0.5f), new Vec2(0.5f), restPosition, new Vec2(size, size));
+        background.AddComponent(new Image { Color = new Rgba(1f, 1f, 1f, 0.22f), CornerRadius = size * 0.5f, RaycastTarget = false });
+        SceneObject handle = SceneObject.CreateUi(name + "_Handle", background);
+        handle.RectTransform!.Place(new Vec2(0.5f), new Vec2(0.5f), Vec2.Zero, new Vec2(size * 0.45f, size * 0.45f));
+        handle.AddComponent(new Image { Color = new Rgba(0.95f, 0.98f, 0.9f, 0.7f), CornerRadius = size * 0.225f, RaycastTarget = false });
+        return new DynamicJoystick { Background = background.RectTransform, Handle = handle.RectTransform };
     }
 
     private static void Backdrop(GameWorld world)
@@ -71,7 +122,7 @@ public static class GamePlayScene
         clouds.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.9f, 0.6f) });
 
         SceneObject city = SceneObject.Create(world, "Backdrop_City");
-        city.Transform.Position = new Vec3(CarStart.X, -50f, 110f);
+        city.Transform.Position = new Vec3(CarStart.X, -70f, 110f);
         BackGroundRandomSpawner citySpawner = city.AddComponent(new BackGroundRandomSpawner
         {
             _isCity = true,
@@ -85,6 +136,24 @@ public static class GamePlayScene
         citySpawner._yunTemplates.Add(_cloud!);
         citySpawner._buildingTemplates.Add(_building!);
         city.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.96f, 0.8f) });
+        FarHills(world, city);
+    }
+
+    /// <summary>A hazy band of rolling hills in front of the skyline's feet, so the city stands on land, not in the sky.</summary>
+    private static void FarHills(GameWorld world, SceneObject city)
+    {
+        const float from = -320f, to = 940f, step = 8f, bottom = -90f;
+        int tops = (int)((to - from) / step) + 1;
+        var points = new Vec2[tops + 2];
+        for (int i = 0; i < tops; i++)
+        {
+            float x = from + (i * step);
+            points[i] = new Vec2(x, 3.5f + (2.5f * MathF.Sin(x * 0.021f)) + (1.2f * MathF.Sin((x * 0.067f) + 1.3f)));
+        }
+        points[tops] = new Vec2(to, bottom);
+        points[tops + 1] = new Vec2(from, bottom);
+        SceneObject hills = SceneObject.Create(world, "Backdrop_FarHills", city);
+        hills.AddComponent(new PolygonRenderer { Color = Rgba.FromHex("#8CC7A1"), SortingLayer = GameSortingLayers.FarBackdrop, OrderInLayer = 5 }).SetPoints(points);
     }
 
     private static SceneObject Sprite(GameWorld world, string name, string art, string layer)

@@ -21,6 +21,9 @@ public static class CarTemplate
     /// <summary>Local x of the front and back axles, and their height below the root.</summary>
     public const float AxleX = 1.5f, AxleY = -1.4f, WheelRadius = 0.6f;
 
+    /// <summary>The car's extra downward pull in the air (see the driving states).</summary>
+    public const float ExtraAirGravity = 3000f;
+
     /// <summary>Builds the template for the world and registers it as a resource.</summary>
     public static Template Register(GameWorld world)
     {
@@ -63,6 +66,9 @@ public static class CarTemplate
             SpecialWeaponShootPosition_路灯花 = Point(world, root, "SpecialWeaponShootPosition_路灯花", new Vec3(-0.6f, 2.0f, 0f)),
         };
         root.AddComponent(parts);
+        // A stronger pull in the air than the controller's default keeps the wheels on crests and small bumps at
+        // engine top speeds, so the car lands on its wheels instead of pitching over.
+        root.AddComponent(new CarDataController { ExtraAirGravity = ExtraAirGravity });
         root.AddComponent<CarLogicControllerHub>();
         return root;
     }
