@@ -86,6 +86,36 @@ public sealed class RenderModule : IEngineModule
 
     void IEngineModule.Render(GameWorld world) => Build(world);
 
+    /// <summary>Adds a renderer that became active (called by the renderer); order does not matter, the sort decides.</summary>
+    internal void Register(Renderer r)
+    {
+        if (r.RegistryIndex >= 0)
+        {
+            return;
+        }
+        r.RegistryIndex = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    /// <summary>Removes a renderer that stopped being active, in constant time.</summary>
+    internal void Unregister(Renderer r)
+    {
+        int i = r.RegistryIndex;
+        if (i < 0 || i >= _renderers.Count || !ReferenceEquals(_renderers[i], r))
+        {
+            return;
+        }
+        int last = _renderers.Count - 1;
+        Renderer moved = _renderers[last];
+        _renderers[i] = moved;
+        moved.RegistryIndex = i;
+        _renderers.RemoveAt(last);
+        r.RegistryIndex = -1;
+    }
+
+    /// <summary>Renderers currently active (enabled, on active objects).</summary>
+    public int ActiveRendererCount => _renderers.Count;
+
     /// <summary>Rebuilds the draw list from the world as it is now (the render step calls this).</summary>
     public void Build(GameWorld world)
     {
@@ -94,8 +124,6 @@ public sealed class RenderModule : IEngineModule
         Camera? camera = Camera.Main(world);
         CurrentCamera = camera;
 
-        _renderers.Clear();
-        world.FindComponents(_renderers);
         int collected = 0, culled = 0, drawn = 0;
         if (camera is not null)
         {
@@ -146,7 +174,6 @@ public sealed class RenderModule : IEngineModule
                 world.Log.Warning($"No enabled camera tagged \"{Camera.MainCameraTag}\": the world is not drawn.");
             }
         }
-        _renderers.Clear();
         int worldCommands = list.WorldCommands.Length;
 
         BuildScreenLayers(list);

@@ -31,6 +31,15 @@ public abstract class Renderer : Behaviour
     /// <summary>Creation order, the last tie-breaker of the draw order.</summary>
     internal long Sequence { get; }
 
+    /// <summary>Slot in the render module's list of active renderers, or -1 while inactive.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>Joins the render module's list; subclasses that override this call the base.</summary>
+    protected internal override void OnActivate() => RenderModule.For(World).Register(this);
+
+    /// <summary>Leaves the render module's list; subclasses that override this call the base.</summary>
+    protected internal override void OnDeactivate() => RenderModule.For(World).Unregister(this);
+
     /// <summary>The world box this renderer covers now (recomputed on every call).</summary>
     public Bounds WorldBounds => ComputeWorldBounds(World.GetModule<RenderModule>()?.ArtBounds);
 

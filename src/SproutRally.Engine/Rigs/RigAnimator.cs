@@ -57,9 +57,17 @@ public sealed class RigAnimator : Renderer
         }
     }
 
-    protected internal override void OnActivate() => RigModule.For(World).Add(this);
+    protected internal override void OnActivate()
+    {
+        base.OnActivate();
+        RigModule.For(World).Add(this);
+    }
 
-    protected internal override void OnDeactivate() => RigModule.For(World).Remove(this);
+    protected internal override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        RigModule.For(World).Remove(this);
+    }
 
     internal override Bounds ComputeWorldBounds(IArtBoundsSource? art)
     {
