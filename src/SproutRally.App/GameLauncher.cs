@@ -13,7 +13,7 @@ public static class GameLauncher
         SproutRallyGame.Install(world);
         world.Log.Info($"Sprout Rally starting ({(options.Headless ? "headless" : "window")}), data folder: {world.Storage.Root}");
         world.Scenes.Load(SproutRallyGame.StartScene);
-        if (options.Scene is not null && world.Scenes.Load(options.Scene) is null)
+        if (options.Scene is not null && !SproutRallyGame.LoadRequestedScene(world, options.Scene))
         {
             world.Log.Error($"Unknown scene '{options.Scene}'. Known: {string.Join(", ", world.Scenes.RegisteredNames)}");
             return 2;

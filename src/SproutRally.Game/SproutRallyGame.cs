@@ -10,6 +10,30 @@ public static class SproutRallyGame
     /// <summary>The scene the game boots into.</summary>
     public const string StartScene = "MainMenu";
 
+    /// <summary>
+    /// Loads a scene asked for at launch (the command line's --scene): the persistent menu panels are hidden first,
+    /// since only the start scene shows them, and the driving scene starts a run through the run state as the
+    /// departure button would. Returns false for an unknown scene.
+    /// </summary>
+    public static bool LoadRequestedScene(GameWorld world, string name)
+    {
+        if (name == StartScene)
+        {
+            return world.Scenes.Load(name) is not null;
+        }
+        if (!world.Scenes.IsRegistered(name))
+        {
+            return false;
+        }
+        MainManager.Instance?.GetManager<UI.MainUIManager>()?.HideAllPanels();
+        if (name == MainGameConfigurationTable.SceneName_GamePlay && Run.GameManager.Instance is { } game)
+        {
+            game.SceneToGamePlay();
+            return true;
+        }
+        return world.Scenes.Load(name) is not null;
+    }
+
     public static void Install(GameWorld world)
     {
         world.Resources.AddDataAssembly(typeof(SproutRallyGame).Assembly);

@@ -1,6 +1,7 @@
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
+using SproutRally.Game.Content.Art.CarParts;
 using SproutRally.Game.Vehicle;
 using SproutRally.Game.World;
 
@@ -15,20 +16,25 @@ public static class CarParts
     /// <summary>Every component kind with its members and where its models sit on the body (root space).</summary>
     public static readonly (string Group, string[] Members, Vec3 Mount, int Order)[] Kinds =
     [
-        ("ECarEngine", ["E_单发", "E_双发", "E_三线", "E_机枪"], new Vec3(1.15f, 0.42f, 0f), 7),
-        ("ECarThruster", ["T_火爆辣椒", "T_樱桃炸弹", "T_毁灭菇"], new Vec3(-2.15f, -0.05f, 0f), 4),
-        ("ECarFuelTank", ["FT_小喷菇", "FT_胆小菇", "FT_大喷菇", "FT_阳光菇", "FT_磁力菇"], new Vec3(-1.55f, 0.42f, 0f), 6),
-        ("ECarBodyDefense", ["BD_普通", "BD_坚果", "BD_高坚果", "BD_南瓜壳", "BD_钢铁防护"], new Vec3(0f, -0.05f, 0f), 6),
-        ("ECarFrontWeapon", ["FW_地刺王", "FW_大嘴花", "FW_大蒜", "FW_大喷蘑"], new Vec3(2.25f, -0.05f, 0f), 7),
-        ("ECarThrowWeapon", ["TW_卷心菜投手", "TW_玉米投手", "TW_西瓜投手"], new Vec3(-0.2f, 0.46f, 0f), 8),
-        ("ECarSpecialWeapon", ["SW_路灯花", "SW_菖蒲", "SW_玉米加农炮"], new Vec3(-0.95f, 0.46f, 0f), 7),
+        Kind("ECarEngine", ["E_单发", "E_双发", "E_三线", "E_机枪"], CarPartKind.Engine),
+        Kind("ECarThruster", ["T_火爆辣椒", "T_樱桃炸弹", "T_毁灭菇"], CarPartKind.Thruster),
+        Kind("ECarFuelTank", ["FT_小喷菇", "FT_胆小菇", "FT_大喷菇", "FT_阳光菇", "FT_磁力菇"], CarPartKind.FuelTank),
+        Kind("ECarBodyDefense", ["BD_普通", "BD_坚果", "BD_高坚果", "BD_南瓜壳", "BD_钢铁防护"], CarPartKind.BodyDefense),
+        Kind("ECarFrontWeapon", ["FW_地刺王", "FW_大嘴花", "FW_大蒜", "FW_大喷蘑"], CarPartKind.FrontWeapon),
+        Kind("ECarThrowWeapon", ["TW_卷心菜投手", "TW_玉米投手", "TW_西瓜投手"], CarPartKind.ThrowWeapon),
+        Kind("ECarSpecialWeapon", ["SW_路灯花", "SW_菖蒲", "SW_玉米加农炮"], CarPartKind.SpecialWeapon),
     ];
+
+    // The body art sits at the root, so the art's mount points are root-space; parts that sprout from or sit on
+    // the body draw behind it (the body's order is 5), armour, bumper weapons and tires in front.
+    private static (string, string[], Vec3, int) Kind(string group, string[] members, CarPartKind kind) =>
+        (group, members, new Vec3(CarPartArt.MountOnBody(kind), 0f), CarPartArt.DrawsBehindBody(kind) ? 4 : 7);
 
     /// <summary>The tire members, one model each on every axis.</summary>
     public static readonly string[] TireMembers = ["T_普通", "T_荷叶", "T_草皮", "T_花盆"];
 
     /// <summary>The art id of a component or tire model.</summary>
-    public static string ArtIdOf(string member) => "car/part/" + member;
+    public static string ArtIdOf(string member) => CarPartArt.ModelId(member);
 
     /// <summary>Builds "CarCom" with its groups and models under the car's root; every model starts hidden.</summary>
     public static void BuildComponentModels(GameWorld world, SceneObject root)
