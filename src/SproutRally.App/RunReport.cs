@@ -46,6 +46,16 @@ public static class RunReport
                 ["error"] = world.Log.Count(LogLevel.Error),
                 ["exception"] = world.Log.Count(LogLevel.Exception),
             },
+            ["phaseMilliseconds"] = new JsonObject
+            {
+                ["input"] = Math.Round(world.PhaseTimes.InputMilliseconds, 2),
+                ["physicsTicks"] = Math.Round(world.PhaseTimes.PhysicsTickMilliseconds, 2),
+                ["simulation"] = Math.Round(world.PhaseTimes.SimulationMilliseconds, 2),
+                ["ticks"] = Math.Round(world.PhaseTimes.TickMilliseconds, 2),
+                ["animation"] = Math.Round(world.PhaseTimes.AnimationMilliseconds, 2),
+                ["render"] = Math.Round(world.PhaseTimes.RenderMilliseconds, 2),
+                ["endOfFrame"] = Math.Round(world.PhaseTimes.EndOfFrameMilliseconds, 2),
+            },
             ["gc"] = new JsonObject
             {
                 ["allocatedBytes"] = GC.GetTotalAllocatedBytes(precise: true),

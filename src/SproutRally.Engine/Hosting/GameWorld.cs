@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SproutRally.Engine.Logging;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Routines;
@@ -104,27 +105,39 @@ public sealed class GameWorld : IDisposable
     /// <summary>Asks the host to stop after this frame (the game's quit).</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Wall time spent in each phase of the frame loop since start (for reports and the developer console).</summary>
+    public FramePhaseTimes PhaseTimes { get; } = new();
+
     /// <summary>Runs one frame of the engine's frame order with a real frame time in seconds.</summary>
     public void Frame(float realDelta)
     {
         MakeCurrent();
+        FramePhaseTimes times = PhaseTimes;
+        long t0 = Stopwatch.GetTimestamp();
         Time.BeginFrame(realDelta);
         for (int i = 0; i < _modules.Count; i++)
         {
             _modules[i].PollInput(this);
         }
         Lifecycle.RunFirstFrames();
+        long t1 = Stopwatch.GetTimestamp();
         while (Time.TryBeginPhysicsStep())
         {
+            long s0 = Stopwatch.GetTimestamp();
             Lifecycle.RunPhysicsTicks();
+            long s1 = Stopwatch.GetTimestamp();
             for (int i = 0; i < _modules.Count; i++)
             {
                 _modules[i].PhysicsStep(this, Time.FixedDeltaTime);
             }
             Routines.ResumePhysicsWaiters();
             Time.EndPhysicsStep();
+            times.PhysicsTicks += s1 - s0;
+            times.Simulation += Stopwatch.GetTimestamp() - s1;
         }
+        long t2 = Stopwatch.GetTimestamp();
         Lifecycle.RunTicks();
+        long t3 = Stopwatch.GetTimestamp();
         Routines.ResumeFrameWaiters();
         Scenes.UpdateBackgroundLoads();
         for (int i = 0; i < _modules.Count; i++)
@@ -132,15 +145,23 @@ public sealed class GameWorld : IDisposable
             _modules[i].Animate(this);
         }
         Lifecycle.RunLateTicks();
+        long t4 = Stopwatch.GetTimestamp();
         for (int i = 0; i < _modules.Count; i++)
         {
             _modules[i].Render(this);
         }
+        long t5 = Stopwatch.GetTimestamp();
         Lifecycle.FlushDestroyed();
         for (int i = 0; i < _modules.Count; i++)
         {
             _modules[i].EndFrame(this);
         }
+        long t6 = Stopwatch.GetTimestamp();
+        times.Input += t1 - t0;
+        times.Ticks += t3 - t2;
+        times.Animation += t4 - t3;
+        times.Render += t5 - t4;
+        times.EndOfFrame += t6 - t5;
     }
 
     /// <summary>Builds a template's tree as one creation batch under an optional parent (local placement kept).</summary>

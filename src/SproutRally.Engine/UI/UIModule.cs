@@ -292,6 +292,12 @@ public sealed class UIModule : IEngineModule
             state = group.IgnoreParentGroups
                 ? state with { Alpha = group.Alpha, Interactable = group.Interactable, Blocks = group.BlocksPointer }
                 : state with { Alpha = state.Alpha * group.Alpha, Interactable = state.Interactable && group.Interactable, Blocks = state.Blocks && group.BlocksPointer };
+            // A subtree hidden through its group (invisible and not catching the pointer) is neither drawn nor hit:
+            // skip it, so hidden panels cost nothing per frame. Its layout is refreshed on the frame it shows again.
+            if (state.Alpha <= 0f && !state.Blocks)
+            {
+                return;
+            }
         }
 
         IReadOnlyList<Component> components = obj.Components;
