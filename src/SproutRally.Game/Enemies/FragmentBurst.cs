@@ -1,15 +1,14 @@
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Core;
 
 namespace SproutRally.Game.Enemies;
 
 /// <summary>
 /// The pieces of a burst zombie (or a dust puff): each child piece flies off on its own ballistic path, spinning and
-/// fading, restarted every time the effect is handed out. The effect's <see cref="Audio.VFXController"/> returns it.
+/// fading, restarted on every activation (each hand-out). The effect's <see cref="Audio.VFXController"/> returns it.
 /// </summary>
-public sealed class FragmentBurst : Behaviour, IPoolable
+public sealed class FragmentBurst : Behaviour
 {
     /// <summary>Initial speed range of the pieces and the gravity pulling them down.</summary>
     public float MinSpeed = 3f, MaxSpeed = 8f, Gravity = 14f;
@@ -39,7 +38,7 @@ public sealed class FragmentBurst : Behaviour, IPoolable
         _spin = new float[_pieces.Count];
     }
 
-    public void OnAcquireFromPool()
+    protected override void OnActivate()
     {
         _age = 0f;
         for (int i = 0; i < _pieces.Count; i++)
@@ -54,10 +53,6 @@ public sealed class FragmentBurst : Behaviour, IPoolable
             _spin[i] = Random.Range(-540f, 540f);
             _pieces[i].Color = _pieces[i].Color.WithAlpha(1f);
         }
-    }
-
-    public void OnReturnToPool()
-    {
     }
 
     protected override void OnTick()
