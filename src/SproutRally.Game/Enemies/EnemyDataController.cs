@@ -61,11 +61,12 @@ public sealed class EnemyDataController : Behaviour, IEnemyLogicControllerHub, I
         {
             return;
         }
+        // Turning the transform turns the body with it at the next physics step. Setting the body's rotation here would
+        // also write its old position back, undoing a placement made since it was last stepped.
         Transform.Rotation = 0f;
         RigidBody? body = Object.GetComponent<RigidBody>();
         if (body is not null)
         {
-            body.Rotation = 0f;
             body.FreezeRotation = true;
         }
     }

@@ -37,7 +37,7 @@ public static class EnemiesTemplates
         Zombie(world, "Enemy_橄榄球", EEnemyType.Zombie_橄榄球, ZombieKindRigs.FootballSkin, 1.08f, ZombieMass * 1.4f);
         Zombie(world, "Enemy_雪橇车", EEnemyType.Zombie_雪橇车, ZombieKindRigs.SledSkin, 1f, ZombieMass, width: 1.6f);
         Zombie(world, "Enemy_小鬼", EEnemyType.Zombie_小鬼, ZombieKindRigs.ImpSkin, 0.65f, ZombieMass * 0.5f, faceCar: true);
-        Zombie(world, "Enemy_巨人", EEnemyType.Zombie_巨人, ZombieKindRigs.GiantSkin, 1.5f, ZombieMass * 6f, faceCar: true, giant: true);
+        Zombie(world, "Enemy_巨人", EEnemyType.Zombie_巨人, ZombieKindRigs.GiantSkin, 1.5f, ZombieMass * 3f, faceCar: true, giant: true);
         Register(world, "Enemy_飙车雪人", () => Snowman(world));
         EnemiesWeaponTemplates.Register(world);
         EnemiesEffectTemplates.Register(world);
