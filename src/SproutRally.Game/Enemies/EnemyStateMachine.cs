@@ -1,5 +1,7 @@
+using SproutRally.Engine.Physics;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
+using SproutRally.Game.Vehicle;
 
 namespace SproutRally.Game.Enemies;
 
@@ -71,10 +73,33 @@ public sealed class EnemyStateMachine : BaseFiniteStateMachine, IEnemyLogicContr
             [typeof(EnemyDieState_XueRen)] = new EnemyDieState_XueRen(this),
         };
         SwitchState(typeof(EnemyNormalState));
+        IgnoreCarWheels();
     }
 
-    /// <summary>Goes back to the landing state (nothing when already there).</summary>
-    public void RestData() => SwitchState(typeof(EnemyNormalState));
+    /// <summary>Goes back to the landing state (nothing when already there), then turns the car's wheels away again.</summary>
+    public void RestData()
+    {
+        SwitchState(typeof(EnemyNormalState));
+        IgnoreCarWheels();
+    }
+
+    // Only the car's body meets zombies: a wheel would shove one ahead of the car without ever killing it, or climb
+    // it and roll the car. Leaving a death restores the car's colliders, so this runs after the switch.
+    private void IgnoreCarWheels()
+    {
+        // The giant is a wall the car must get over, wheels and all.
+        Collider? own = Data?.EnemyType == EEnemyType.Zombie_巨人 ? null : Parts?.TheCollider;
+        List<Collider>? wheels = World.FindWithTag("Player")?.GetComponent<CarDataController>()?.CarCollider2Ds;
+        if (own is null || wheels is null)
+        {
+            return;
+        }
+        PhysicsModule physics = PhysicsModule.Of(World);
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            physics.IgnoreCollision(own, wheels[i]);
+        }
+    }
 
     /// <summary>The state object of that class, or null.</summary>
     public T? GetState<T>() where T : class, IFiniteStateMachine =>

@@ -54,7 +54,8 @@ public static class EnemiesTemplates
         float width, bool faceCar, bool giant)
     {
         float height = 1.9f * size;
-        SceneObject root = Body(world, name, type, mass, new Vec2(width * size, height));
+        // Small kinds get a collider tall enough to meet the car's body, which rides above its wheels.
+        SceneObject root = Body(world, name, type, mass, new Vec2(width * size, MathF.Max(height, 1.8f)));
         SceneObject rigObject = SceneObject.Create(world, AnimRigHub.SkeletonObjectName, root);
         // Walkers are turned by their states; the imp and the giant only stand, so their rigs face the oncoming car.
         rigObject.Transform.LocalScale = new Vec3(faceCar ? -size : size, size, 1f);
