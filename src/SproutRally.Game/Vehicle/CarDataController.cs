@@ -328,6 +328,14 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
     {
         SceneObject other = contact.OtherObject;
         Log.Info("[Collision] " + contact.Collider.Object.Name + " -> " + other.Name + " (" + other.Tag + ")");
+        if (other.Tag == "Enemy" && other.GetComponent<Enemies.EnemyDataController>() is { IsDie: false } enemy)
+        {
+            TriggerAchievementCount += 1;
+            IsTriggerAchievement = true;
+            enemy.IsDie = true;
+            Bus()?.EventTrigger(EventNames.XIAOGUIDIE);
+            MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("SFX", "战车_通用", "战车_通用_撞击僵尸");
+        }
         if (other.Tag == "EnemyWeapon_冰球")
         {
             Spawner()?.SpawnObjectByName("BOSS_冰球破碎", other.Transform.Position);

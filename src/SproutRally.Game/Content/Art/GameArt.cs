@@ -15,6 +15,7 @@ public static class GameArt
         CarPartArt.Register(catalogue);
         catalogue.Register(EnemyArt.Zombie(sprout));
         ZombieRigArt.Register(catalogue);
+        EnemyArtKinds.Register(catalogue);
         catalogue.Register(WorldArt.Tree());
         catalogue.Register(WorldArt.Crate());
         catalogue.Register(WorldArt.Cloud());
