@@ -89,15 +89,21 @@ public sealed class EnemyStateMachine : BaseFiniteStateMachine, IEnemyLogicContr
     {
         // The giant is a wall the car must get over, wheels and all.
         Collider? own = Data?.EnemyType == EEnemyType.Zombie_巨人 ? null : Parts?.TheCollider;
-        List<Collider>? wheels = World.FindWithTag("Player")?.GetComponent<CarDataController>()?.CarCollider2Ds;
-        if (own is null || wheels is null)
+        SceneObject? car = World.FindWithTag("Player");
+        List<Collider>? colliders = car?.GetComponent<CarDataController>()?.CarCollider2Ds;
+        CarGetComponentController? carParts = car?.GetComponent<CarGetComponentController>();
+        if (own is null || colliders is null || carParts is null)
         {
             return;
         }
         PhysicsModule physics = PhysicsModule.Of(World);
-        for (int i = 0; i < wheels.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            physics.IgnoreCollision(own, wheels[i]);
+            RigidBody? body = colliders[i].AttachedBody;
+            if (body is not null && (body == carParts.FrontTireRigidBody || body == carParts.BackTireRigidBody))
+            {
+                physics.IgnoreCollision(own, colliders[i]);
+            }
         }
     }
 

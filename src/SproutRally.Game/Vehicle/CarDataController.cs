@@ -86,6 +86,21 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         CarModelData = MainManager.Instance?.GetManager<MainDataManager>()?.CarModelSOData;
     }
 
+    private void IgnoreCollisionsWith(SceneObject other)
+    {
+        PhysicsModule physics = PhysicsModule.Of(World);
+        _colliderScratch.Clear();
+        other.GetComponentsInChildren(_colliderScratch);
+        for (int i = 0; i < _colliderScratch.Count; i++)
+        {
+            for (int j = 0; j < CarCollider2Ds.Count; j++)
+            {
+                physics.IgnoreCollision(_colliderScratch[i], CarCollider2Ds[j]);
+            }
+        }
+        _colliderScratch.Clear();
+    }
+
     /// <summary>Collects every collider below the car's root object (the root's own ones excluded).</summary>
     public void InstantiateController()
     {
@@ -333,6 +348,9 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
             TriggerAchievementCount += 1;
             IsTriggerAchievement = true;
             enemy.IsDie = true;
+            // The zombie's own death state stops it colliding with the car a frame later; doing it now keeps the
+            // body from shoving against the car for the physics steps in between (which could roll it over).
+            IgnoreCollisionsWith(other);
             Bus()?.EventTrigger(EventNames.XIAOGUIDIE);
             MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("SFX", "战车_通用", "战车_通用_撞击僵尸");
         }

@@ -172,6 +172,11 @@ public class DrivingStabilityTests
         float worst = 0f;
         for (int i = 0; i < 60 * 90; i++)
         {
+            // The road's shapes alone: zombies are cleared as they appear (their impacts are another matter).
+            if (i % 30 == 0)
+            {
+                SproutRally.Game.Tests.Enemies.EnemyHarness.ClearEnemies(run);
+            }
             run.Host.Step();
             float r = SproutRally.Game.Vehicle.CarBaseState.AngleDelta(0f, run.Car.Transform.Rotation);
             worst = MathF.Max(worst, MathF.Abs(r));

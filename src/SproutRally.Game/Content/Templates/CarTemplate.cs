@@ -37,7 +37,10 @@ public static class CarTemplate
         SceneObject root = SceneObject.Create(world, Name);
         root.Tag = "Player";
         RigidBody body = root.AddComponent(new RigidBody { Mass = 1f, AngularDrag = 1f });
-        root.AddComponent(new BoxCollider { Size = new Vec2(4f, 1f), Friction = 1f });
+        // The body's box lives on a child so it is one of the car's descendant colliders, which dying zombies and
+        // obstacles switch off against the car; it still attaches to the root's body.
+        SceneObject bodyCollider = SceneObject.Create(world, "BodyCollider", root);
+        bodyCollider.AddComponent(new BoxCollider { Size = new Vec2(4f, 1f), Friction = 1f });
 
         SceneObject shell = SceneObject.Create(world, "BodyArt", root);
         shell.AddComponent(new SpriteRenderer { ArtId = "car/body", SortingLayer = GameSortingLayers.Car, OrderInLayer = 5 });
