@@ -17,6 +17,7 @@ public static class GameContent
         GameArt.RegisterAll(render.Art);
         World.GameLayers.Install(world);
         World.GameSortingLayers.Install(render.SortingLayers);
+        Templates.ObstacleTemplates.Register(world);
         Scenes.GamePlayScene.Register(world);
         DevTools.Galleries.ArtGalleryScene.Register(world);
         DevTools.Galleries.RigGalleryScene.Register(world);

@@ -23,5 +23,6 @@ public static class GameArt
         catalogue.Register(WorldArt.GrassGround());
         catalogue.Register(WorldArt.Road());
         RunArt.RegisterAll(catalogue);
+        ObstacleArt.Register(catalogue);
     }
 }

@@ -41,6 +41,8 @@ public class BaseObstacleController : Behaviour, IContactListener
     protected Vec3 _initLocalScale;
     protected readonly HashSet<Collider> _ignoredColliders = new();
 
+    private static readonly List<Collider> RootColliders = new();
+
     private Camera? _camera;
 
     /// <summary>The car colliders this obstacle currently lets through.</summary>
@@ -232,13 +234,23 @@ public class BaseObstacleController : Behaviour, IContactListener
             return;
         }
         PhysicsModule physics = PhysicsModule.Of(World);
-        List<Collider> carColliders = TheCarDataController.CarCollider2Ds;
+        Ignore(physics, TheCarDataController.CarCollider2Ds);
+        // The car's list leaves out colliders on its root object; our car keeps its chassis box there, and the car
+        // is meant to drive through a touched obstacle, so those are let through as well.
+        RootColliders.Clear();
+        TheCarDataController.Object.GetComponents(RootColliders);
+        Ignore(physics, RootColliders);
+        RootColliders.Clear();
+    }
+
+    private void Ignore(PhysicsModule physics, List<Collider> carColliders)
+    {
         for (int i = 0; i < carColliders.Count; i++)
         {
             Collider c = carColliders[i];
             if (!Component.IsGone(c) && _ignoredColliders.Add(c))
             {
-                physics.IgnoreCollision(BoxCol2D, c, true);
+                physics.IgnoreCollision(BoxCol2D!, c, true);
             }
         }
     }
