@@ -127,7 +127,8 @@ public static class ObstacleTemplates
     private static void Mower(GameWorld world, SceneObject group, float x)
     {
         SceneObject mower = Piece(world, group, MowerName, x, 0.4f);
-        mower.AddComponent(new RigidBody { Mass = 5f, LinearDrag = 3f, AngularDrag = 2f, Simulated = false });
+        // Kept upright: pushed at speed into a rise, a free box would trip over its front edge and run on its back.
+        mower.AddComponent(new RigidBody { Mass = 5f, LinearDrag = 3f, FreezeRotation = true, Simulated = false });
         mower.AddComponent(new BoxCollider { Size = new Vec2(1.6f, 0.8f), Friction = 0.3f });
         mower.AddComponent(new SpriteRenderer { ArtId = ObstacleArt.Mower, SortingLayer = GameSortingLayers.Road, OrderInLayer = OrderInLayer });
         SceneObject blade = SceneObject.Create(world, BladeName, mower);
