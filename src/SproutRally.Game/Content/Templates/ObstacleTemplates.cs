@@ -82,11 +82,14 @@ public static class ObstacleTemplates
         }));
     }
 
-    /// <summary>A 1.2-unit crate of mass 0.4 standing on (x, y) of the group; the lucky one starts the easter egg.</summary>
+    /// <summary>
+    /// A 1.2-unit crate standing on (x, y) of the group; the lucky one starts the easter egg. Props weigh a twentieth
+    /// of the car, so the one real collision of the first touch barely nudges it.
+    /// </summary>
     private static void Crate(GameWorld world, SceneObject group, float x, float y, bool lucky)
     {
         SceneObject crate = Piece(world, group, lucky ? LuckyCrateName : CrateName, x, y + 0.6f);
-        crate.AddComponent(new RigidBody { Mass = 0.4f, AngularDrag = 0.5f, Simulated = false });
+        crate.AddComponent(new RigidBody { Mass = 0.05f, AngularDrag = 0.5f, Simulated = false });
         crate.AddComponent(new BoxCollider { Size = new Vec2(1.2f, 1.2f), Friction = 0.8f });
         crate.AddComponent(new SpriteRenderer { ArtId = lucky ? ObstacleArt.LuckyCrate : "world/crate", SortingLayer = GameSortingLayers.Road, OrderInLayer = OrderInLayer });
         crate.AddComponent(new ObstacleController_木箱 { _isCd = lucky });
@@ -96,7 +99,7 @@ public static class ObstacleTemplates
     private static void Plank(GameWorld world, SceneObject group, float x)
     {
         SceneObject plank = Piece(world, group, PlankName, x, 1.2f);
-        plank.AddComponent(new RigidBody { Mass = 0.3f, AngularDrag = 0.5f, Simulated = false });
+        plank.AddComponent(new RigidBody { Mass = 0.04f, AngularDrag = 0.5f, Simulated = false });
         plank.AddComponent(new BoxCollider { Size = new Vec2(0.5f, 1.2f), Offset = new Vec2(0f, -0.6f), Friction = 0.8f });
         plank.AddComponent(new SpriteRenderer { ArtId = ObstacleArt.Plank, SortingLayer = GameSortingLayers.Road, OrderInLayer = OrderInLayer });
         plank.AddComponent<ObstacleController_木条>();
@@ -110,7 +113,7 @@ public static class ObstacleTemplates
     private static void Bomb(GameWorld world, SceneObject group, float x)
     {
         SceneObject bomb = Piece(world, group, BombName, x, 0.55f);
-        bomb.AddComponent(new RigidBody { Mass = 0.5f, AngularDrag = 0.5f, Simulated = false });
+        bomb.AddComponent(new RigidBody { Mass = 0.05f, AngularDrag = 0.5f, Simulated = false });
         bomb.AddComponent(new BoxCollider { Size = new Vec2(1.1f, 1.1f), Friction = 0.8f });
         SceneObject normal = SceneObject.Create(world, "NormalState", bomb);
         normal.AddComponent(new SpriteRenderer { ArtId = ObstacleArt.JackBox, SortingLayer = GameSortingLayers.Road, OrderInLayer = OrderInLayer });
@@ -121,14 +124,15 @@ public static class ObstacleTemplates
     }
 
     /// <summary>
-    /// A heavy mower (mass 5) whose linear drag holds its push to about 15 units per second, so a car at speed leaves
-    /// it behind; a trigger blade under the deck is what meets zombies.
+    /// A mower as light as the other props (a heavy one would stop the car dead on the first touch and flip it); its
+    /// strong linear drag holds the push to about 12 units per second, so a car at speed leaves it behind, and its
+    /// gravity is scaled up to fall at a normal pace through that drag. A trigger blade under the deck meets zombies.
     /// </summary>
     private static void Mower(GameWorld world, SceneObject group, float x)
     {
         SceneObject mower = Piece(world, group, MowerName, x, 0.4f);
         // Kept upright: pushed at speed into a rise, a free box would trip over its front edge and run on its back.
-        mower.AddComponent(new RigidBody { Mass = 5f, LinearDrag = 3f, FreezeRotation = true, Simulated = false });
+        mower.AddComponent(new RigidBody { Mass = 0.1f, LinearDrag = 200f, GravityScale = 160f, FreezeRotation = true, Simulated = false });
         mower.AddComponent(new BoxCollider { Size = new Vec2(1.6f, 0.8f), Friction = 0.3f });
         mower.AddComponent(new SpriteRenderer { ArtId = ObstacleArt.Mower, SortingLayer = GameSortingLayers.Road, OrderInLayer = OrderInLayer });
         SceneObject blade = SceneObject.Create(world, BladeName, mower);
