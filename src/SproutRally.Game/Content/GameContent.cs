@@ -18,6 +18,7 @@ public static class GameContent
         World.GameLayers.Install(world);
         World.GameSortingLayers.Install(render.SortingLayers);
         Templates.EnemiesTemplates.Register(world);
+        Templates.ObstacleTemplates.Register(world);
         Scenes.GamePlayScene.Register(world);
         DevTools.Galleries.ArtGalleryScene.Register(world);
         DevTools.Galleries.RigGalleryScene.Register(world);

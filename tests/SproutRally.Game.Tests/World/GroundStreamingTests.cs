@@ -78,6 +78,8 @@ public class GroundStreamingTests
     public void Driving_streams_segments_ahead_and_recycles_those_far_behind()
     {
         using RunHarness run = new RunHarness().StartRun();
+        // Streaming is under test, not survival: crates and bombs on the way must not wreck the car first.
+        run.Game.Is_无限耐久 = true;
         run.Host.HoldInputAxis("drive", 1f);
         run.Host.RunFor(110f);
         float carX = run.Car.Transform.Position.X;

@@ -25,5 +25,6 @@ public static class GameArt
         catalogue.Register(WorldArt.Road());
         RunArt.RegisterAll(catalogue);
         UiArt.Register(catalogue);
+        ObstacleArt.Register(catalogue);
     }
 }

@@ -1,0 +1,221 @@
+using SproutRally.Engine.Logging;
+using SproutRally.Engine.Physics;
+using SproutRally.Engine.Resources;
+using SproutRally.Engine.Scene;
+using SproutRally.Game.Core;
+using SproutRally.Game.Data;
+using SproutRally.Game.World.Obstacles;
+
+namespace SproutRally.Game.Tests.World.Obstacles;
+
+public class ObstacleReactionTests
+{
+    [Fact]
+    public void A_crate_the_car_hits_bursts_pays_ten_coins_and_costs_fifty_hit_points()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_木箱", ahead: 14f);
+        var crate = run.Obstacle<ObstacleController_木箱>(jq);
+        int coins = run.Run.Game.CurCoin, hp = run.Run.Car.CurHp;
+        run.DriveUntil(() => crate.IsTrigger, what: "touching the crate");
+        run.DriveUntil(() => !crate.Object.ActiveSelf, maxSeconds: 2.5f, what: "the crate bursting");
+        Assert.Equal(coins + 10, run.Run.Game.CurCoin);
+        Assert.Equal(hp - 50, run.Run.Car.CurHp);
+        Assert.Equal(1, run.ActiveOf(ObstacleController_木箱.BurstEffect));
+        Assert.True(run.ActiveOneShots >= 1, "a shatter sound is playing");
+        Assert.Equal(0, run.Run.Errors);
+
+        run.Run.Host.RunFor(2.1f);
+        Assert.Equal(0, run.ActiveOf(ObstacleController_木箱.BurstEffect));
+    }
+
+    [Fact]
+    public void One_touch_in_three_delays_the_burst_the_rest_burst_at_once()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_木箱", ahead: 20f);
+        var crate = run.Obstacle<ObstacleController_木箱>(jq);
+        int delayed = 0;
+        const int Draws = 600;
+        for (int i = 0; i < Draws; i++)
+        {
+            crate.IsPlayerCollision();
+            Assert.True(crate._boomLK ^ crate._boomDD);
+            delayed += crate._boomDD ? 1 : 0;
+        }
+        Assert.InRange(delayed, Draws / 3 - 45, Draws / 3 + 45);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crate_bursts_on_the_first_frame_its_draw_allows(bool delayed)
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_木箱", ahead: 20f);
+        var crate = run.Obstacle<ObstacleController_木箱>(jq);
+        int hp = run.Run.Car.CurHp, achievements = run.Run.Car.TriggerAchievementCount;
+        crate._boomDD = delayed;
+        crate._boomLK = !delayed;
+        if (delayed)
+        {
+            run.Run.Host.RunFor(ObstacleController_木箱.DelaySeconds - 0.05f);
+            Assert.True(crate.Object.ActiveSelf);
+            Assert.Equal(hp, run.Run.Car.CurHp);
+            run.Run.Host.Step(5);
+        }
+        else
+        {
+            run.Run.Host.Step();
+        }
+        Assert.False(crate.Object.ActiveSelf);
+        Assert.Equal(hp - 50, run.Run.Car.CurHp);
+        Assert.Equal(achievements + 1, run.Run.Car.TriggerAchievementCount);
+        Assert.True(run.Run.Car.IsTriggerAchievement);
+    }
+
+    [Fact]
+    public void The_marked_crate_starts_the_easter_egg_once_per_life()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_彩蛋箱", ahead: 14f);
+        var crate = run.Obstacle<ObstacleController_木箱>(jq);
+        Assert.True(crate._isCd);
+        int hp = run.Run.Car.CurHp, coins = run.Run.Game.CurCoin;
+        run.DriveUntil(() => crate.IsTrigger, what: "touching the marked crate");
+        Assert.True(run.Run.Game._isCdTime);
+        Assert.True(run.Run.Game.Is_无限耐久 && run.Run.Game.Is_无限油量);
+        run.DriveUntil(() => !crate.Object.ActiveSelf, maxSeconds: 2.5f, what: "the marked crate bursting");
+        Assert.Equal(coins + 10, run.Run.Game.CurCoin);
+        Assert.Equal(hp, run.Run.Car.CurHp);
+
+        run.Run.Game.StopCd();
+        crate.IsPlayerCollision();
+        Assert.False(run.Run.Game._isCdTime);
+        crate.RestObject();
+        crate.IsPlayerCollision();
+        Assert.True(run.Run.Game._isCdTime);
+    }
+
+    [Fact]
+    public void A_plain_crate_leaves_the_easter_egg_alone()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_箱堆", ahead: 20f);
+        foreach (BaseObstacleController c in jq.childControllers)
+        {
+            c.IsPlayerCollision();
+        }
+        Assert.False(run.Run.Game._isCdTime);
+    }
+
+    [Fact]
+    public void A_plank_snaps_at_its_breaking_point_without_costing_anything()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_木条", ahead: 14f);
+        var plank = run.Obstacle<ObstacleController_木条>(jq);
+        int hp = run.Run.Car.CurHp, coins = run.Run.Game.CurCoin;
+        run.DriveUntil(() => !plank.Object.ActiveSelf, what: "the plank snapping");
+        Assert.Equal(1, run.ActiveOf(ObstacleController_木条.BreakEffect));
+        Assert.Equal(hp, run.Run.Car.CurHp);
+        Assert.Equal(coins, run.Run.Game.CurCoin);
+        Assert.Equal(0, run.Run.Errors);
+    }
+
+    [Fact]
+    public void A_jack_in_the_box_sets_off_a_crate_beside_it_and_kills_zombies_within_five_units()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController bombGroup = run.Drop("Obstacle_惊爆盒", ahead: 14f);
+        var bomb = run.Obstacle<ObstacleController_小丑惊爆盒>(bombGroup);
+        ObstacleJQController crateGroup = run.Drop("Obstacle_木箱", ahead: 17f);
+        var crate = run.Obstacle<ObstacleController_木箱>(crateGroup);
+        Vec3 at = bomb.Transform.Position;
+        StandInZombie near = StandInZombie.Place(run.Run.World, at + new Vec3(4.2f, 3f, 0f));
+        StandInZombie far = StandInZombie.Place(run.Run.World, at + new Vec3(7f, 3f, 0f));
+        int hp = run.Run.Car.CurHp;
+
+        run.DriveUntil(() => bomb.IsTrigger, what: "touching the bomb");
+        Assert.True(crate.IsAwake, "the crate was awake to be found");
+        Assert.True(crate._boomLK || crate._boomDD || !crate.Object.ActiveSelf, "the blast set the crate off");
+        Assert.Equal(1, near.Blasts);
+        Assert.Equal(0, far.Blasts);
+        Assert.False(bomb._normalState!.ActiveSelf);
+        Assert.True(bomb._boomState!.ActiveSelf);
+        Assert.Equal(1, run.ActiveOf(ObstacleController_小丑惊爆盒.BlastEffect));
+
+        run.Run.Host.RunFor(2.2f);
+        Assert.False(crate.Object.ActiveSelf);
+        Assert.Equal(hp - 100, run.Run.Car.CurHp);
+        Assert.True(bomb.Object.ActiveSelf);
+        run.Run.Host.RunFor(1f);
+        Assert.False(bomb.Object.ActiveSelf);
+        Assert.Equal(0, run.Run.Errors);
+    }
+
+    [Fact]
+    public void A_touched_mower_in_a_group_chases_the_car_and_keeps_running()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_除草机", ahead: 14f);
+        var mower = run.Obstacle<ObstacleController_破损除草机>(jq);
+        run.DriveUntil(() => mower.IsTrigger, what: "touching the mower");
+        run.Run.Host.RunFor(1f);
+        float side = MathF.Sign(run.Car.Transform.Position.X - mower.Transform.Position.X);
+        Assert.Equal(side, mower.Transform.LocalScale.X);
+        Assert.Equal(side, MathF.Sign(mower.Body!.Velocity.X));
+        Assert.True(mower.Object.ActiveInHierarchy, "no pool claims a mower inside a group");
+    }
+
+    [Fact]
+    public void A_mower_pooled_on_its_own_goes_back_to_its_pool_once_it_pushes_on_screen()
+    {
+        using var run = new ObstacleRun();
+        var template = new Template("TestMower", () =>
+        {
+            SceneObject o = SceneObject.Create(run.Run.World, "TestMower");
+            o.AddComponent(new RigidBody { Mass = 5f, FreezeRotation = true });
+            o.AddComponent(new BoxCollider { Size = new Vec2(1.6f, 0.8f) });
+            o.AddComponent<ObstacleController_破损除草机>();
+            return o;
+        });
+        var records = new List<EntityData>(run.Pools.EntityRecords)
+        {
+            new() { TypeName = "TestMowers", Datas = [new EntityBaseInfrom { Name = "TestMower", EntityObject = template, Size = 1 }] },
+        };
+        run.Pools.SetEntityRecords(records);
+        run.Pools.InitializeByType("TestMowers");
+        SceneObject solo = run.Pools.Get(template)!;
+        Vec3 car = run.Car.Transform.Position;
+        solo.Transform.Position = new Vec3(car.X + 4f, car.Y + 0.5f, 0f);
+        var mower = solo.GetComponent<ObstacleController_破损除草机>()!;
+        run.Run.Host.Step(2);
+        Assert.True(mower.IsAwake);
+
+        mower.IsPlayerCollision();
+        run.Run.Host.Step(2);
+        Assert.False(solo.ActiveSelf);
+        Assert.Same(run.Pools.GetPool(template)!.Parent!.Transform, solo.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_mower_blade_meeting_a_zombie_only_reports_it()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_除草机", ahead: 6f);
+        var mower = run.Obstacle<ObstacleController_破损除草机>(jq);
+        run.Run.Host.Step(2);
+        Assert.True(mower.IsAwake);
+        int coins = run.Run.Game.CurCoin;
+        StandInZombie zombie = StandInZombie.Place(run.Run.World, mower.Transform.Position + new Vec3(0.3f, -0.1f, 0f), trigger: false);
+        run.Run.Host.Step(3);
+        LogEntry line = Assert.Single(run.Run.Messages, m => m.Message == "enemy enemy enemy enemy enemy");
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.DoesNotContain(run.Run.Messages, m => m.Level >= LogLevel.Error);
+        Assert.Equal(0, zombie.Blasts);
+        Assert.True(zombie.Object.ActiveSelf);
+        Assert.False(mower.IsTrigger);
+        Assert.Equal(coins, run.Run.Game.CurCoin);
+    }
+}
