@@ -1,7 +1,9 @@
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Rendering;
+using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Content.Art.CarParts;
+using SproutRally.Game.Content.Rigs;
 using SproutRally.Game.Vehicle;
 using SproutRally.Game.World;
 
@@ -36,9 +38,13 @@ public static class CarParts
     /// <summary>The art id of a component or tire model.</summary>
     public static string ArtIdOf(string member) => CarPartArt.ModelId(member);
 
-    /// <summary>Builds "CarCom" with its groups and models under the car's root; every model starts hidden.</summary>
-    public static void BuildComponentModels(GameWorld world, SceneObject root)
+    /// <summary>
+    /// Builds "CarCom" with its groups and models under the car's root; every model starts hidden. Plants are drawn
+    /// by their rig, already playing its idle loop; returns those rigs by member name.
+    /// </summary>
+    public static Dictionary<string, RigAnimator> BuildComponentModels(GameWorld world, SceneObject root)
     {
+        var rigs = new Dictionary<string, RigAnimator>(StringComparer.Ordinal);
         SceneObject com = SceneObject.Create(world, "CarCom", root);
         foreach ((string group, string[] members, Vec3 mount, int order) in Kinds)
         {
@@ -47,12 +53,36 @@ public static class CarParts
             foreach (string member in members)
             {
                 SceneObject model = SceneObject.Create(world, member, g);
-                model.AddComponent(new SpriteRenderer { ArtId = ArtIdOf(member), SortingLayer = GameSortingLayers.Car, OrderInLayer = order });
+                if (CarPlantRig.HasRig(member))
+                {
+                    rigs.Add(member, model.AddComponent(PlantRig(member, order)));
+                }
+                else
+                {
+                    model.AddComponent(new SpriteRenderer { ArtId = ArtIdOf(member), SortingLayer = GameSortingLayers.Car, OrderInLayer = order });
+                }
                 model.SetActive(false);
             }
         }
         // The tire group follows the same naming rule as the others; its models live on the axes.
         SceneObject.Create(world, "ECarTire", com);
+        return rigs;
+    }
+
+    private static RigAnimator PlantRig(string member, int order)
+    {
+        var rig = new RigAnimator
+        {
+            SkeletonData = CarPlantRig.Build(member),
+            Loop = true,
+            AnimationName = CarPlantRig.IdleAnimationOf(member),
+            SortingLayer = GameSortingLayers.Car,
+            OrderInLayer = order,
+        };
+        // Initialised here rather than on creation: the model starts hidden, and the weapon skills and the damage
+        // skin switch reach the rig's skeleton before the model is ever shown.
+        rig.Initialize();
+        return rig;
     }
 
     /// <summary>Fills an axis holder with one spinning tire model per tire member; all start hidden.</summary>

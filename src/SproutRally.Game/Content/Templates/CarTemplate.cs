@@ -2,6 +2,7 @@ using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Resources;
+using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Vehicle;
 using SproutRally.Game.World;
@@ -10,7 +11,7 @@ namespace SproutRally.Game.Content.Templates;
 
 /// <summary>
 /// The player's car: a 4 × 1 body of mass 1 tagged "Player" with two wheels of radius 0.6 and mass 1 on sprung wheel
-/// joints (4 Hz, damping 0.7), the component models under "CarCom", a tire model per kind on each axis, the shadow and
+/// joints (4 Hz, damping 0.7), the component models under "CarCom" (the plants drawn by their rigs), a tire model per kind on each axis, the shadow and
 /// the thruster, invincibility and easter-egg effects. The root sits 2 units above the wheels' contact.
 /// </summary>
 public static class CarTemplate
@@ -50,7 +51,7 @@ public static class CarTemplate
         root.AddComponent(new WheelJoint { ConnectedBody = back, Anchor = new Vec2(-AxleX, AxleY), Frequency = 4f, DampingRatio = 0.7f });
         root.AddComponent(new WheelJoint { ConnectedBody = front, Anchor = new Vec2(AxleX, AxleY), Frequency = 4f, DampingRatio = 0.7f });
 
-        CarParts.BuildComponentModels(world, root);
+        Dictionary<string, RigAnimator> rigs = CarParts.BuildComponentModels(world, root);
         SceneObject shadow = Shadow(world, root);
 
         var parts = new CarGetComponentController
@@ -67,6 +68,16 @@ public static class CarTemplate
             SpecialWeaponShootPosition_玉米加农炮 = Point(world, root, "SpecialWeaponShootPosition_玉米加农炮", new Vec3(-0.6f, 1.6f, 0f)),
             SpecialWeaponShootPosition_菖蒲 = Point(world, root, "SpecialWeaponShootPosition_菖蒲", new Vec3(-0.6f, 1.4f, 0f)),
             SpecialWeaponShootPosition_路灯花 = Point(world, root, "SpecialWeaponShootPosition_路灯花", new Vec3(-0.6f, 2.0f, 0f)),
+            Rig_卷心菜投手 = rigs["TW_卷心菜投手"],
+            Rig_玉米投手 = rigs["TW_玉米投手"],
+            Rig_西瓜投手 = rigs["TW_西瓜投手"],
+            Rig_路灯花 = rigs["SW_路灯花"],
+            Rig_菖蒲 = rigs["SW_菖蒲"],
+            Rig_玉米加农炮 = rigs["SW_玉米加农炮"],
+            Rig_大嘴花 = rigs["FW_大嘴花"],
+            Rig_大蒜 = rigs["FW_大蒜"],
+            Rig_地刺王 = rigs["FW_地刺王"],
+            Rig_大喷蘑 = rigs["FW_大喷蘑"],
         };
         root.AddComponent(parts);
         // A stronger pull in the air than the controller's default keeps the wheels on crests and small bumps at
