@@ -1,52 +1,19 @@
-using SproutRally.Engine.Resources;
-using SproutRally.Engine.Scene;
 using SproutRally.Game.Data;
 
 namespace SproutRally.Game.UI;
 
-/// <summary>
-/// Lists the maps with their progress of the content data, one row per record in the scrolling "Content" container; the rows are
-/// built once, at the first showing, and never refreshed by the panel.
-/// </summary>
-public sealed class MapPanel : UIBasePanel
+/// <summary>Lists the maps with their progress of the content data, one row per record.</summary>
+public sealed class MapPanel : InfoListPanel<MapData, MapObjectInfoPanel>
 {
     /// <summary>The row template's name under the row folder.</summary>
     public const string RowTemplateName = "MapObjectInfoPanel";
 
-    private List<MapData>? _mapDataList;
-    private Template? _infoPanel;
-    private SceneObject? _infoPanelListParent;
-
-    /// <summary>The container the rows are built in; null before the first showing or when the template has none.</summary>
-    public SceneObject? RowContainer => _infoPanelListParent;
-
-    public override bool IsClosable => true;
-
-    /// <summary>Applies the font, then builds the rows.</summary>
-    public override void InitializePanel()
-    {
-        base.InitializePanel();
-        InitObjectList();
-    }
+    protected override string RowTemplate => RowTemplateName;
 
     /// <summary>Builds one row per record of the data manager's list, in list order.</summary>
-    public void InitObjectList()
-    {
-        _infoPanelListParent = InfoListBuilder.FindContainer(Object);
-        _mapDataList = Manager<MainDataManager>()?.MapAsset?.MapDataList;
-        _infoPanel = InfoListBuilder.LoadRow(RowTemplateName);
-        InfoListBuilder.Build<MapData, MapObjectInfoPanel>(_infoPanelListParent, _infoPanel, _mapDataList, (row, record) => row.SetData(record));
-    }
+    public void InitObjectList() => BuildRows();
 
-    public override void OnButtonClick(string controlId)
-    {
-        base.OnButtonClick(controlId);
-        if (controlId == "CloseButton")
-        {
-            OnClose();
-        }
-    }
+    protected override List<MapData>? RecordsOf(MainDataManager data) => data.MapAsset?.MapDataList;
 
-    /// <summary>Hides the panel.</summary>
-    public void OnClose() => Hide();
+    protected override void Fill(MapObjectInfoPanel row, MapData record) => row.SetData(record);
 }
