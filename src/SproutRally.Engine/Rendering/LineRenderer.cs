@@ -11,6 +11,8 @@ public sealed class LineRenderer : Renderer
     private Vec3[] _points = new Vec3[4];
     private Vec3[] _worldScratch = new Vec3[4];
     private int _count;
+    private bool _boundsDirty = true;
+    private Vec3 _pointsMin, _pointsMax;
 
     /// <summary>Line width in world units.</summary>
     public float Width { get; set; } = 0.1f;
@@ -54,6 +56,7 @@ public sealed class LineRenderer : Renderer
                 _points[i] = Vec3.Zero;
             }
             _count = n;
+            _boundsDirty = true;
         }
     }
 
@@ -62,6 +65,7 @@ public sealed class LineRenderer : Renderer
     {
         CheckIndex(index);
         _points[index] = position;
+        _boundsDirty = true;
     }
 
     /// <summary>Reads one point as stored (world or local, by <see cref="UseWorldSpace"/>).</summary>
@@ -76,6 +80,7 @@ public sealed class LineRenderer : Renderer
     {
         PositionCount = positions.Length;
         positions.CopyTo(_points);
+        _boundsDirty = true;
     }
 
     internal override Bounds ComputeWorldBounds(IArtBoundsSource? art)
@@ -85,11 +90,32 @@ public sealed class LineRenderer : Renderer
             Vec3 p = Transform.Position;
             return new Bounds(p, p);
         }
-        ReadOnlySpan<Vec3> pts = WorldPoints();
-        var b = new Bounds(pts[0], pts[0]);
-        for (int i = 1; i < pts.Length; i++)
+        // The box of the points themselves is cached until they change: culling asks every frame, and roads carry
+        // hundreds of points.
+        if (_boundsDirty)
         {
-            b = b.Encapsulate(pts[i]);
+            _pointsMin = _pointsMax = _points[0];
+            for (int i = 1; i < _count; i++)
+            {
+                _pointsMin = Vec3.Min(_pointsMin, _points[i]);
+                _pointsMax = Vec3.Max(_pointsMax, _points[i]);
+            }
+            _boundsDirty = false;
+        }
+        Bounds b;
+        if (UseWorldSpace)
+        {
+            b = new Bounds(_pointsMin, _pointsMax);
+        }
+        else
+        {
+            // The transformed corners of the local box hold every transformed point.
+            Scene.Transform t = Transform;
+            Vec3 c0 = t.TransformPoint(_pointsMin);
+            b = new Bounds(c0, c0)
+                .Encapsulate(t.TransformPoint(new Vec3(_pointsMax.X, _pointsMin.Y, _pointsMin.Z)))
+                .Encapsulate(t.TransformPoint(new Vec3(_pointsMin.X, _pointsMax.Y, _pointsMax.Z)))
+                .Encapsulate(t.TransformPoint(_pointsMax));
         }
         // Half the width around the centre line (the widest the stroke can reach).
         var pad = new Vec3(Width * 0.5f, Width * 0.5f, 0f);

@@ -7,6 +7,7 @@ namespace SproutRally.Engine.Rendering;
 public sealed class PolygonRenderer : ShapeRenderer
 {
     private Vec2[] _points = Array.Empty<Vec2>();
+    private Vec2 _localMin, _localMax;
     private readonly List<int> _triangles = new();
     private int[] _triangleArray = Array.Empty<int>();
 
@@ -20,6 +21,13 @@ public sealed class PolygonRenderer : ShapeRenderer
     public void SetPoints(ReadOnlySpan<Vec2> points)
     {
         _points = points.ToArray();
+        // The outline's own box is fixed until the next SetPoints; culling reads it every frame.
+        _localMin = _localMax = _points.Length > 0 ? _points[0] : Vec2.Zero;
+        for (int i = 1; i < _points.Length; i++)
+        {
+            _localMin = Vec2.Min(_localMin, _points[i]);
+            _localMax = Vec2.Max(_localMax, _points[i]);
+        }
         _triangles.Clear();
         if (!Art.PolygonTriangulator.Triangulate(_points, _triangles))
         {
@@ -35,13 +43,7 @@ public sealed class PolygonRenderer : ShapeRenderer
             Vec3 p = Transform.Position;
             return new Bounds(p, p);
         }
-        Vec2 min = _points[0], max = _points[0];
-        for (int i = 1; i < _points.Length; i++)
-        {
-            min = Vec2.Min(min, _points[i]);
-            max = Vec2.Max(max, _points[i]);
-        }
-        return Bounds.OfTransformedRect(min, max, LocalToWorld(), Transform.Position.Z);
+        return Bounds.OfTransformedRect(_localMin, _localMax, LocalToWorld(), Transform.Position.Z);
     }
 
     internal override void Emit(DrawList list)

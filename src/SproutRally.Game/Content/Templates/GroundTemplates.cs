@@ -95,7 +95,7 @@ public static class GroundTemplates
         return root;
     }
 
-    /// <summary>Earth as filled chunks under the surface (cheap to cull) and the grass edge as one stroke on top.</summary>
+    /// <summary>Earth as filled chunks under the surface and the grass edge as a stroke on top of each (cheap to cull).</summary>
     private static void AddRoadArt(GameWorld world, SceneObject road, Vec2[] surface)
     {
         int perChunk = (int)(ChunkLength / Spacing);
@@ -118,15 +118,17 @@ public static class GroundTemplates
             SceneObject band = SceneObject.Create(world, "Topsoil", road);
             PolygonRenderer soil = band.AddComponent(new PolygonRenderer { Color = ArtPalette.DirtDeep, SortingLayer = GameSortingLayers.Road, OrderInLayer = 1 });
             soil.SetPoints(Band(top, 1.6f, 0.35f));
+
+            // The grass edge in the same chunks, so strokes off screen are culled instead of drawn point by point.
+            SceneObject edge = SceneObject.Create(world, "Grass", road);
+            LineRenderer grass = edge.AddComponent(new LineRenderer { UseWorldSpace = false, Width = 0.55f, Color = ArtPalette.Grass, SortingLayer = GameSortingLayers.Road, OrderInLayer = 3 });
+            var points = new Vec3[(end - start) + 1];
+            for (int i = start; i <= end; i++)
+            {
+                points[i - start] = new Vec3(surface[i].X, surface[i].Y - 0.12f, 0f);
+            }
+            grass.SetPositions(points);
         }
-        SceneObject edge = SceneObject.Create(world, "Grass", road);
-        LineRenderer grass = edge.AddComponent(new LineRenderer { UseWorldSpace = false, Width = 0.55f, Color = ArtPalette.Grass, SortingLayer = GameSortingLayers.Road, OrderInLayer = 3 });
-        var points = new Vec3[surface.Length];
-        for (int i = 0; i < surface.Length; i++)
-        {
-            points[i] = new Vec3(surface[i].X, surface[i].Y - 0.12f, 0f);
-        }
-        grass.SetPositions(points);
     }
 
     /// <summary>A strip between two offsets below a polyline, as one outline.</summary>
