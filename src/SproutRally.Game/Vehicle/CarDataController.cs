@@ -186,7 +186,8 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         {
             return;
         }
-        CurHp += volume;
+        // Saturating: a smash that repeats every tick must not wrap the hit points round to a large positive value.
+        CurHp = (int)System.Math.Clamp((long)CurHp + volume, int.MinValue, int.MaxValue);
         if (CurHp <= 0)
         {
             StartLoseRoutine();
@@ -204,7 +205,7 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         {
             return;
         }
-        CurFuelTankVolume += volume;
+        CurFuelTankVolume = (int)System.Math.Clamp((long)CurFuelTankVolume + volume, int.MinValue, int.MaxValue);
         if (CurFuelTankVolume <= 0)
         {
             StartLoseRoutine();

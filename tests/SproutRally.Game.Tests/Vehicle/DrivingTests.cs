@@ -184,3 +184,18 @@ public class DrivingStabilityTests
         Assert.True(worst < 75f, $"the body tilted to {worst} degrees");
     }
 }
+
+public class HitPointArithmeticTests
+{
+    [Fact]
+    public void Repeated_huge_damage_saturates_instead_of_wrapping_round_to_full_health()
+    {
+        using RunHarness run = new RunHarness().StartRun();
+        for (int i = 0; i < 3000; i++)
+        {
+            run.Car.SetData_CurHp(-999999);
+        }
+        Assert.Equal(int.MinValue, run.Car.CurHp);
+        Assert.True(run.Car.CurHp <= 0);
+    }
+}
