@@ -121,21 +121,9 @@ public sealed class DrawList
         {
             return;
         }
-        int vFirst = _vertexCount, iFirst = _indexCount;
-        Grow(ref _vertices, _vertexCount + vertices.Length);
-        Grow(ref _indices, _indexCount + triangles.Length);
-        vertices.CopyTo(_vertices.AsSpan(vFirst));
-        triangles.CopyTo(_indices.AsSpan(iFirst));
-        _vertexCount += vertices.Length;
-        _indexCount += triangles.Length;
         ref DrawCommand c = ref NextWorld(DrawCommandKind.Polygon);
-        c.Transform = localToWorld;
+        FillPolygon(ref c, localToWorld, vertices, triangles, color);
         c.Z = z;
-        c.First = vFirst;
-        c.Count = vertices.Length;
-        c.IndexFirst = iFirst;
-        c.IndexCount = triangles.Length;
-        c.Color = color;
     }
 
     /// <summary>Adds text in the world: the matrix places the text origin, the size is in world units.</summary>
@@ -200,6 +188,12 @@ public sealed class DrawList
         {
             return;
         }
+        FillPolygon(ref NextScreen(DrawCommandKind.Polygon), localToScreen, vertices, triangles, color);
+    }
+
+    // Copies a polygon's geometry into the shared vertex and index buffers and points the command at it.
+    private void FillPolygon(ref DrawCommand c, in Matrix3x2 transform, ReadOnlySpan<Vec2> vertices, ReadOnlySpan<int> triangles, Rgba color)
+    {
         int vFirst = _vertexCount, iFirst = _indexCount;
         Grow(ref _vertices, _vertexCount + vertices.Length);
         Grow(ref _indices, _indexCount + triangles.Length);
@@ -207,8 +201,7 @@ public sealed class DrawList
         triangles.CopyTo(_indices.AsSpan(iFirst));
         _vertexCount += vertices.Length;
         _indexCount += triangles.Length;
-        ref DrawCommand c = ref NextScreen(DrawCommandKind.Polygon);
-        c.Transform = localToScreen;
+        c.Transform = transform;
         c.First = vFirst;
         c.Count = vertices.Length;
         c.IndexFirst = iFirst;

@@ -41,9 +41,9 @@ public static class CarPartArt
         new("TW_卷心菜投手", CarPartKind.ThrowWeapon, ThrowWeaponPartArt.CabbageThrower),
         new("TW_玉米投手", CarPartKind.ThrowWeapon, ThrowWeaponPartArt.CornThrower),
         new("TW_西瓜投手", CarPartKind.ThrowWeapon, ThrowWeaponPartArt.WatermelonThrower),
-        new("SW_路灯花", CarPartKind.SpecialWeapon, SpecialWeaponPartArt.StreetLampFlower),
-        new("SW_菖蒲", CarPartKind.SpecialWeapon, SpecialWeaponPartArt.Calamus),
-        new("SW_玉米加农炮", CarPartKind.SpecialWeapon, SpecialWeaponPartArt.CornCannon),
+        new("SW_路灯花", CarPartKind.SpecialWeapon, SWPartArt.StreetLampFlower),
+        new("SW_菖蒲", CarPartKind.SpecialWeapon, SWPartArt.Calamus),
+        new("SW_玉米加农炮", CarPartKind.SpecialWeapon, SWPartArt.CornCannon),
     ];
 
     private static readonly string[] Members = BuildMemberList();

@@ -8,7 +8,7 @@ namespace SproutRally.Game.Content.Art.CarParts;
 /// <summary>
 /// Special weapons: rare plants riding on the front of the roof. Origin at the roof surface under the plant.
 /// </summary>
-internal static class SpecialWeaponPartArt
+internal static class SWPartArt
 {
     private static readonly Rgba LampGlow = Rgba.FromHex("#FFF7B0");
     private static readonly Rgba LampDeep = Rgba.FromHex("#FFB627");
