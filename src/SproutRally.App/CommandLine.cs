@@ -9,6 +9,7 @@ public static class CommandLine
         Usage: SproutRally [options]
           (no options)       open the window and start at the main menu
           --headless         run without a window or sound
+          --draw-headless    still build the draw lists headless (to measure the render phase)
           --frames N         run N frames, then exit
           --seconds S        run S seconds, then exit
           --scene NAME       load scene NAME after boot
@@ -34,6 +35,9 @@ public static class CommandLine
             {
                 case "--headless":
                     o = o with { Headless = true };
+                    break;
+                case "--draw-headless":
+                    o = o with { DrawHeadless = true };
                     break;
                 case "--frames":
                     o = o with { Frames = PositiveInt(a, Value(args, ref i)) };

@@ -10,6 +10,11 @@ public static class GameLauncher
     public static int Run(GameHost host, LaunchOptions options)
     {
         GameWorld world = host.World;
+        if (options.Headless && !options.DrawHeadless)
+        {
+            // Nothing is presented headless; building draw lists would only cost simulation speed.
+            Engine.Rendering.RenderModule.For(world).BuildsDrawList = false;
+        }
         SproutRallyGame.Install(world);
         world.Log.Info($"Sprout Rally starting ({(options.Headless ? "headless" : "window")}), data folder: {world.Storage.Root}");
         world.Scenes.Load(SproutRallyGame.StartScene);

@@ -5,6 +5,9 @@ public sealed record LaunchOptions
 {
     public bool Headless { get; init; }
 
+    /// <summary>Headless runs skip the draw lists unless asked to build them anyway.</summary>
+    public bool DrawHeadless { get; init; }
+
     public double? Seconds { get; init; }
 
     public int? Frames { get; init; }

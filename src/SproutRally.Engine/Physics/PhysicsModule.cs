@@ -249,9 +249,15 @@ public sealed partial class PhysicsModule : IEngineModule
         Body n = b.Native!;
         Vec3 p = b.Transform.Position;
         AVec pos = new(p.X, p.Y);
-        n.SetTransform(ref pos, b.Transform.Rotation * MathUtil.Deg2Rad);
-        n.Awake = true;
+        float radians = b.Transform.Rotation * MathUtil.Deg2Rad;
         b.SyncedVersion = b.Transform.Version;
+        // A parent that moved and a child that moved back leave the body where it was: no teleport, no wake-up.
+        if (n.Position == pos && n.Rotation == radians)
+        {
+            return;
+        }
+        n.SetTransform(ref pos, radians);
+        n.Awake = true;
     }
 
     private void SyncColliderPlacement(Collider c)

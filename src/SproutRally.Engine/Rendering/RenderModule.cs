@@ -53,6 +53,12 @@ public sealed class RenderModule : IEngineModule
     /// <summary>When false every collected renderer is drawn (handy to compare costs).</summary>
     public bool CullingEnabled { get; set; } = true;
 
+    /// <summary>
+    /// When false the frame's render phase builds no draw list. A headless run with nothing to present turns it off;
+    /// renderer bounds and camera visibility stay available because they are computed on demand.
+    /// </summary>
+    public bool BuildsDrawList { get; set; } = true;
+
     /// <summary>Pixel width of the game image (the window's letterboxed area on the desktop).</summary>
     public int TargetWidth { get; private set; } = DefaultTargetWidth;
 
@@ -84,7 +90,13 @@ public sealed class RenderModule : IEngineModule
     /// <summary>Unregisters a layer; returns false when it was not registered.</summary>
     public bool RemoveScreenLayer(IScreenLayer layer) => _layers.Remove(layer);
 
-    void IEngineModule.Render(GameWorld world) => Build(world);
+    void IEngineModule.Render(GameWorld world)
+    {
+        if (BuildsDrawList)
+        {
+            Build(world);
+        }
+    }
 
     /// <summary>Adds a renderer that became active (called by the renderer); order does not matter, the sort decides.</summary>
     internal void Register(Renderer r)

@@ -40,6 +40,12 @@ public class Transform
         get => _localPosition;
         set
         {
+            // Writing the same value again is common (facing set every tick); it must not look like a move to
+            // physics, culling caches or children.
+            if (_localPosition == value)
+            {
+                return;
+            }
             _localPosition = value;
             MarkDirty();
         }
@@ -51,6 +57,10 @@ public class Transform
         get => _localRotation;
         set
         {
+            if (_localRotation == value)
+            {
+                return;
+            }
             _localRotation = value;
             MarkDirty();
         }
@@ -61,6 +71,10 @@ public class Transform
         get => _localScale;
         set
         {
+            if (_localScale == value)
+            {
+                return;
+            }
             _localScale = value;
             MarkDirty();
         }

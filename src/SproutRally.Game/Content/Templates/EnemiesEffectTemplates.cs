@@ -61,11 +61,17 @@ public static class EnemiesEffectTemplates
             SortingLayer = GameSortingLayers.Road,
             OrderInLayer = 6,
         });
-        SceneObject surface = SceneObject.Create(world, "Surface", root);
-        surface.Tag = "Ground_冰面";
-        EdgeCollider chain = surface.AddComponent(new EdgeCollider { IsTrigger = true });
-        chain.Enabled = false;
-        root.AddComponent(new IceTrailSurface { Line = renderer, Surface = chain });
+        var trail = new IceTrailSurface { Line = renderer };
+        int chains = (trail.MaxPoints - 2) / (IceTrailSurface.PointsPerChain - 1) + 1;
+        for (int i = 0; i < chains; i++)
+        {
+            SceneObject surface = SceneObject.Create(world, "Surface", root);
+            surface.Tag = "Ground_冰面";
+            EdgeCollider chain = surface.AddComponent(new EdgeCollider { IsTrigger = true });
+            chain.Enabled = false;
+            trail.Surfaces.Add(chain);
+        }
+        root.AddComponent(trail);
         return root;
     }
 }
