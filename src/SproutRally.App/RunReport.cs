@@ -51,6 +51,7 @@ public static class RunReport
                 ["input"] = Math.Round(world.PhaseTimes.InputMilliseconds, 2),
                 ["physicsTicks"] = Math.Round(world.PhaseTimes.PhysicsTickMilliseconds, 2),
                 ["simulation"] = Math.Round(world.PhaseTimes.SimulationMilliseconds, 2),
+                ["physicsSolver"] = Math.Round(world.GetModule<Engine.Physics.PhysicsModule>()?.SolverMilliseconds ?? 0, 2),
                 ["ticks"] = Math.Round(world.PhaseTimes.TickMilliseconds, 2),
                 ["animation"] = Math.Round(world.PhaseTimes.AnimationMilliseconds, 2),
                 ["render"] = Math.Round(world.PhaseTimes.RenderMilliseconds, 2),

@@ -85,6 +85,11 @@ public sealed partial class PhysicsModule : IEngineModule
     /// <summary>Number of steps taken.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Wall time spent inside the solver's own step since start, in milliseconds (for reports).</summary>
+    public double SolverMilliseconds => _solverTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
+    private long _solverTicks;
+
     internal World Simulation { get; }
 
     internal Body GroundBody { get; }
@@ -114,7 +119,9 @@ public sealed partial class PhysicsModule : IEngineModule
         }
         PrepareStep(step);
         long before = MeasureSolverAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Simulation.Step(step);
+        _solverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         if (MeasureSolverAllocations)
         {
             SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;

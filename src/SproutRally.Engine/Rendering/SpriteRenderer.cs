@@ -21,13 +21,29 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Mirrors the art upside down about its pivot.</summary>
     public bool FlipY { get; set; }
 
+    // Culling asks every frame; most sprites (scenery, parked props) have not moved, so the last answer is kept
+    // until the placement, the art or the mirroring changes.
+    private Bounds _cachedBounds;
+    private int _cachedVersion = -1;
+    private string? _cachedArtId;
+    private IArtBoundsSource? _cachedArt;
+    private bool _cachedFlipX, _cachedFlipY;
+
     internal override Bounds ComputeWorldBounds(IArtBoundsSource? art)
     {
+        int version = Transform.Version;
+        if (version == _cachedVersion && (object?)ArtId == _cachedArtId && art == _cachedArt && FlipX == _cachedFlipX
+            && FlipY == _cachedFlipY)
+        {
+            return _cachedBounds;
+        }
         Vec2 min = -FallbackHalfExtent, max = FallbackHalfExtent;
+        bool known = false;
         if (art is not null && !string.IsNullOrEmpty(ArtId) && art.TryGetArtBounds(ArtId, out Vec2 artMin, out Vec2 artMax))
         {
             min = artMin;
             max = artMax;
+            known = true;
         }
         if (FlipX)
         {
@@ -38,7 +54,14 @@ public sealed class SpriteRenderer : Renderer
             (min.Y, max.Y) = (-max.Y, -min.Y);
         }
         Matrix3x2 m = LocalToWorld();
-        return Bounds.OfTransformedRect(min, max, m, Transform.Position.Z);
+        _cachedBounds = Bounds.OfTransformedRect(min, max, m, Transform.Position.Z);
+        // Art registered later must still be picked up, so a fallback answer is never kept.
+        _cachedVersion = known ? Transform.Version : -1;
+        _cachedArtId = ArtId;
+        _cachedArt = art;
+        _cachedFlipX = FlipX;
+        _cachedFlipY = FlipY;
+        return _cachedBounds;
     }
 
     internal override void Emit(DrawList list)

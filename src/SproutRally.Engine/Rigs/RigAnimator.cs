@@ -69,36 +69,67 @@ public sealed class RigAnimator : Renderer
         RigModule.For(World).Remove(this);
     }
 
+    /// <summary>Frames a rig's culling box is reused before it is measured again from the posed skeleton.</summary>
+    public const int BoundsRefreshInterval = 6;
+
+    // Culling asks for every rig's bounds every frame; measuring them poses the skeleton and looks up every slot's
+    // art. The rig-space box is measured now and then instead, padded so that swinging limbs stay inside it.
+    private const float BoundsPadding = 0.25f;
+    private bool _hasLocalBounds;
+    private Vec2 _localMin, _localMax;
+    private int _boundsAge;
+    private IArtBoundsSource? _boundsArt;
+
     internal override Bounds ComputeWorldBounds(IArtBoundsSource? art)
     {
         Matrix3x2 toWorld = LocalToWorld();
         float z = Transform.Position.Z;
+        if (!_hasLocalBounds || art != _boundsArt || !Core.IsPoseStale || ++_boundsAge >= BoundsRefreshInterval)
+        {
+            MeasureLocalBounds(art);
+        }
+        return Bounds.OfTransformedRect(_localMin, _localMax, toWorld, z);
+    }
+
+    private void MeasureLocalBounds(IArtBoundsSource? art)
+    {
+        _boundsAge = 0;
+        _boundsArt = art;
+        _hasLocalBounds = true;
+        Vec2 min = new(-0.5f), max = new(0.5f);
         Skeleton? skeleton = Core.Skeleton;
-        if (skeleton is null)
+        if (skeleton is not null)
         {
-            return Bounds.OfTransformedRect(new Vec2(-0.5f), new Vec2(0.5f), toWorld, z);
-        }
-        bool any = false;
-        Bounds total = default;
-        IReadOnlyList<Slot> slots = skeleton.Slots;
-        for (int i = 0; i < slots.Count; i++)
-        {
-            Slot slot = slots[i];
-            if (!slot.TryGetAttachmentWorldMatrix(out Matrix3x2 m) || slot.Attachment is null)
+            bool any = false;
+            IReadOnlyList<Slot> slots = skeleton.Slots;
+            for (int i = 0; i < slots.Count; i++)
             {
-                continue;
+                Slot slot = slots[i];
+                if (!slot.TryGetAttachmentWorldMatrix(out Matrix3x2 m) || slot.Attachment is null)
+                {
+                    continue;
+                }
+                Vec2 aMin = new(-0.5f), aMax = new(0.5f);
+                if (art is not null && art.TryGetArtBounds(slot.Attachment.ArtId, out Vec2 artMin, out Vec2 artMax))
+                {
+                    aMin = artMin;
+                    aMax = artMax;
+                }
+                Bounds b = Bounds.OfTransformedRect(aMin, aMax, m, 0f);
+                Vec2 bMin = new(b.Min.X, b.Min.Y), bMax = new(b.Max.X, b.Max.Y);
+                min = any ? Vec2.Min(min, bMin) : bMin;
+                max = any ? Vec2.Max(max, bMax) : bMax;
+                any = true;
             }
-            Vec2 min = new(-0.5f), max = new(0.5f);
-            if (art is not null && art.TryGetArtBounds(slot.Attachment.ArtId, out Vec2 aMin, out Vec2 aMax))
+            if (any)
             {
-                min = aMin;
-                max = aMax;
+                Vec2 pad = (max - min) * BoundsPadding;
+                min -= pad;
+                max += pad;
             }
-            Bounds b = Bounds.OfTransformedRect(min, max, m * toWorld, z);
-            total = any ? total.Encapsulate(b) : b;
-            any = true;
         }
-        return any ? total : Bounds.OfTransformedRect(new Vec2(-0.5f), new Vec2(0.5f), toWorld, z);
+        _localMin = min;
+        _localMax = max;
     }
 
     internal override void Emit(DrawList list)

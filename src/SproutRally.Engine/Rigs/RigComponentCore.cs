@@ -9,6 +9,8 @@ public sealed class RigComponentCore
 {
     private readonly Action<string>? _log;
     private string? _startingAnimation;
+    private Skeleton? _skeleton;
+    private bool _poseStale;
 
     /// <summary>Creates an empty core; <paramref name="log"/> receives warnings (missing data, skins, animations).</summary>
     public RigComponentCore(Action<string>? log = null)
@@ -19,14 +21,31 @@ public sealed class RigComponentCore
     /// <summary>The rig data; changing it takes effect at the next <see cref="Initialize"/>.</summary>
     public SkeletonData? SkeletonData { get; set; }
 
-    /// <summary>The posed skeleton, or null until initialised with data.</summary>
-    public Skeleton? Skeleton { get; private set; }
+    /// <summary>
+    /// The skeleton posed at the current animation time, or null until initialised with data. Posing waits until
+    /// someone reads the skeleton (drawing, bone lookups), so rigs nobody looks at only advance their clocks and
+    /// events.
+    /// </summary>
+    public Skeleton? Skeleton
+    {
+        get
+        {
+            if (_poseStale)
+            {
+                Pose();
+            }
+            return _skeleton;
+        }
+    }
+
+    /// <summary>True when the animation has advanced since the skeleton was last posed.</summary>
+    public bool IsPoseStale => _poseStale;
 
     /// <summary>The animation state, or null until initialised with data.</summary>
     public AnimationState? State { get; private set; }
 
     /// <summary>True once initialised from data.</summary>
-    public bool IsValid => Skeleton is not null;
+    public bool IsValid => _skeleton is not null;
 
     /// <summary>Multiplies the frame time fed to the animation state; 0 freezes the pose.</summary>
     public float TimeScale { get; set; } = 1f;
@@ -84,7 +103,8 @@ public sealed class RigComponentCore
             State.EventFired -= OnEventFired;
             State.Completed -= OnCompleted;
         }
-        Skeleton = null;
+        _skeleton = null;
+        _poseStale = false;
         State = null;
         _startingAnimation = starting;
         if (SkeletonData is null)
@@ -102,7 +122,7 @@ public sealed class RigComponentCore
         var state = new AnimationState(SkeletonData, _log);
         state.EventFired += OnEventFired;
         state.Completed += OnCompleted;
-        Skeleton = skeleton;
+        _skeleton = skeleton;
         State = state;
         if (!string.IsNullOrEmpty(starting))
         {
@@ -112,7 +132,10 @@ public sealed class RigComponentCore
         return true;
     }
 
-    /// <summary>Advances the animation by the frame time times <see cref="TimeScale"/> and re-poses; does nothing before initialisation.</summary>
+    /// <summary>
+    /// Advances the animation by the frame time times <see cref="TimeScale"/> (events and completions fire here) and
+    /// marks the pose stale; does nothing before initialisation.
+    /// </summary>
     public void Update(float deltaSeconds)
     {
         if (State is null)
@@ -120,7 +143,7 @@ public sealed class RigComponentCore
             return;
         }
         State.Update(deltaSeconds * TimeScale);
-        Pose();
+        _poseStale = true;
     }
 
     /// <summary>
@@ -130,18 +153,20 @@ public sealed class RigComponentCore
     /// </summary>
     public void Pose()
     {
-        if (Skeleton is null || State is null)
+        _poseStale = false;
+        Skeleton? skeleton = _skeleton;
+        if (skeleton is null || State is null)
         {
             return;
         }
-        Skeleton.SetBonesToSetupPose();
-        IReadOnlyList<Slot> slots = Skeleton.Slots;
+        skeleton.SetBonesToSetupPose();
+        IReadOnlyList<Slot> slots = skeleton.Slots;
         for (int i = 0; i < slots.Count; i++)
         {
             slots[i].Color = slots[i].Data.Color;
         }
-        State.Apply(Skeleton);
-        Skeleton.UpdateWorldTransform();
+        State.Apply(skeleton);
+        skeleton.UpdateWorldTransform();
     }
 
     private void OnEventFired(TrackEntry entry, RigEvent rigEvent) => EventFired?.Invoke(entry, rigEvent);

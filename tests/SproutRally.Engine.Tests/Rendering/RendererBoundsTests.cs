@@ -43,6 +43,33 @@ public class RendererBoundsTests
     }
 
     [Fact]
+    public void Sprite_bounds_are_kept_only_until_an_ancestor_the_art_or_the_mirroring_changes()
+    {
+        using var scene = new RenderTestScene();
+        var art = new FakeArtBounds();
+        art.Table["a"] = (new Vec2(0, 0), new Vec2(2, 1));
+        scene.Module.ArtBounds = art;
+        var grandparent = SproutRally.Engine.Scene.SceneObject.Create(scene.World.World, "grandparent");
+        var parent = SproutRally.Engine.Scene.SceneObject.Create(scene.World.World, "parent", grandparent);
+        SpriteRenderer s = scene.Sprite("a", Vec3.Zero);
+        s.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        Near(new Vec3(2, 1, 0), s.WorldBounds.Max);
+
+        grandparent.Transform.LocalPosition = new Vec3(10, 0, 0);
+        _ = parent.Transform.Position; // a refresh of the middle link alone must not hide the next move
+        grandparent.Transform.LocalPosition = new Vec3(20, 0, 0);
+        Near(new Vec3(20, 0, 0), s.WorldBounds.Min);
+
+        s.FlipX = true;
+        Near(new Vec3(18, 0, 0), s.WorldBounds.Min);
+
+        s.ArtId = "later";
+        Near(new Vec3(19.5f, -0.5f, 0), s.WorldBounds.Min); // unknown art: the unit square
+        art.Table["later"] = (new Vec2(0, 0), new Vec2(4, 4));
+        Near(new Vec3(16, 0, 0), s.WorldBounds.Min); // registered afterwards, picked up
+    }
+
+    [Fact]
     public void Line_bounds_cover_the_points_plus_half_the_width_in_either_space()
     {
         using var scene = new RenderTestScene();

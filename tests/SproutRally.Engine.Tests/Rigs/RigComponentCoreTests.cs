@@ -43,11 +43,12 @@ public class RigComponentCoreTests
 
         core.TimeScale = 0.5f;
         core.Update(1f);
+        Assert.Same(body, core.Skeleton!.FindBone("body"));
         Assert.Equal(90f + 20f, body.Rotation, 3);
 
         core.TimeScale = 0f;
         core.Update(1f);
-        Assert.Equal(90f + 20f, body.Rotation, 3);
+        Assert.Equal(90f + 20f, core.Skeleton!.FindBone("body")!.Rotation, 3);
         Assert.False(core.State!.GetCurrent(0)!.IsComplete);
     }
 
@@ -64,6 +65,7 @@ public class RigComponentCoreTests
         core.AnimationName = "wave";
         core.Update(0.5f);
 
+        Assert.Same(skeleton, core.Skeleton);
         Assert.Equal(90f, skeleton.FindBone("body")!.Rotation, 3);
         Assert.Equal(-90f + 30f, skeleton.FindBone("arm")!.Rotation, 3);
         Assert.Equal(TestRig.HatTint, skeleton.FindSlot("hat")!.Color);
@@ -102,6 +104,28 @@ public class RigComponentCoreTests
         Assert.NotSame(first, core.State);
         Assert.Equal("clip", core.AnimationName);
         Assert.Equal(["A", "B", "C", "done"], heard);
+    }
+
+    [Fact]
+    public void AdvancingFiresEventsAtOnceButPosesOnlyWhenTheSkeletonIsRead()
+    {
+        var heard = new List<string>();
+        var core = new RigComponentCore { SkeletonData = _data, AnimationName = "bend" };
+        core.EventFired += (entry, e) => heard.Add(e.Name);
+        core.Initialize();
+        Bone body = core.Skeleton!.FindBone("body")!;
+        core.AnimationName = "clip";
+        core.Update(0.1f);
+        core.AnimationName = "bend";
+
+        core.Update(0.5f);
+        core.Update(0.25f);
+
+        Assert.Equal(["A"], heard);
+        Assert.True(core.IsPoseStale);
+        Assert.Equal(90f, body.Rotation, 3);
+        Assert.Equal(90f + 30f, core.Skeleton!.FindBone("body")!.Rotation, 3);
+        Assert.False(core.IsPoseStale);
     }
 
     [Fact]

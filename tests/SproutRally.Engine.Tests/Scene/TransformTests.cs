@@ -62,6 +62,28 @@ public class TransformTests
     }
 
     [Fact]
+    public void Writing_the_same_placement_again_is_not_a_change()
+    {
+        using var world = new TestWorld();
+        var parent = SceneObject.Create(world.World, "parent");
+        var child = SceneObject.Create(world.World, "child", parent);
+        parent.Transform.LocalPosition = new Vec3(1, 2, 0);
+        parent.Transform.LocalRotation = 30f;
+        parent.Transform.LocalScale = new Vec3(-1, 1, 1);
+        _ = child.Transform.Position;
+        int parentVersion = parent.Transform.Version, childVersion = child.Transform.Version;
+
+        parent.Transform.LocalPosition = new Vec3(1, 2, 0);
+        parent.Transform.LocalRotation = 30f;
+        parent.Transform.LocalScale = new Vec3(-1, 1, 1);
+        Assert.Equal((parentVersion, childVersion), (parent.Transform.Version, child.Transform.Version));
+
+        parent.Transform.LocalScale = Vec3.One;
+        Assert.True(parent.Transform.Version > parentVersion);
+        Assert.True(child.Transform.Version > childVersion);
+    }
+
+    [Fact]
     public void Sibling_order_and_path_lookup()
     {
         using var t = new TestWorld();

@@ -136,6 +136,7 @@ public static class ObstacleTemplates
         mower.AddComponent(new BoxCollider { Size = new Vec2(1.6f, 0.8f), Friction = 0.3f });
         mower.AddComponent(new SpriteRenderer { ArtId = ObstacleArt.Mower, SortingLayer = GameSortingLayers.Road, OrderInLayer = OrderInLayer });
         SceneObject blade = SceneObject.Create(world, BladeName, mower);
+        blade.Layer = GameLayers.ActorSensorIndex;
         blade.Transform.LocalPosition = new Vec3(0.1f, -0.2f, 0f);
         blade.AddComponent(new BoxCollider { Size = new Vec2(1.4f, 0.3f), IsTrigger = true });
         mower.AddComponent<ObstacleController_破损除草机>();
