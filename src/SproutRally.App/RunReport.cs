@@ -60,6 +60,9 @@ public static class RunReport
             ["gc"] = new JsonObject
             {
                 ["allocatedBytes"] = GC.GetTotalAllocatedBytes(precise: true),
+                ["steadyFrames"] = host.SteadyFrames,
+                ["steadyAllocatedBytes"] = host.SteadyAllocatedBytes,
+                ["steadyBytesPerFrame"] = host.SteadyFrames == 0 ? 0 : Math.Round(host.SteadyAllocatedBytes / (double)host.SteadyFrames, 1),
                 ["gen0"] = GC.CollectionCount(0),
                 ["gen1"] = GC.CollectionCount(1),
                 ["gen2"] = GC.CollectionCount(2),

@@ -23,6 +23,15 @@ public abstract class GameHost : IDisposable
     /// <summary>Wall-clock seconds spent inside <see cref="RunFrame"/>.</summary>
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
 
+    /// <summary>Frames after which <see cref="SteadyAllocatedBytes"/> starts counting (boot, first spawns and pool growth settle first).</summary>
+    public const int SteadyStateFromFrame = 600;
+
+    /// <summary>Bytes the main thread allocated inside frames from <see cref="SteadyStateFromFrame"/> on.</summary>
+    public long SteadyAllocatedBytes { get; private set; }
+
+    /// <summary>Frames counted in <see cref="SteadyAllocatedBytes"/>.</summary>
+    public int SteadyFrames { get; private set; }
+
     /// <summary>Raised before each frame with the index of the frame about to run (scripted input hooks in here).</summary>
     public event Action<GameHost, int>? BeforeFrame;
 
@@ -56,6 +65,7 @@ public abstract class GameHost : IDisposable
             return false;
         }
         _wall.Start();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         BeforeFrame?.Invoke(this, FramesRun);
         float delta = NextFrameDelta();
         BeginHostFrame();
@@ -64,6 +74,11 @@ public abstract class GameHost : IDisposable
         EndHostFrame();
         FramesRun++;
         AfterFrame?.Invoke(this, FramesRun - 1);
+        if (FramesRun > SteadyStateFromFrame)
+        {
+            SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            SteadyFrames++;
+        }
         _wall.Stop();
         return true;
     }

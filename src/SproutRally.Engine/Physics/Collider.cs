@@ -31,6 +31,7 @@ public abstract class Collider : Behaviour
     internal int SyncedVersion = int.MinValue;
     internal int LiveIndex = -1;
     internal ShapePlacement Placement;
+    private bool _continuousCollision = true;
 
     /// <summary>Shift of the shape in the object's local space.</summary>
     public Vec2 Offset
@@ -40,6 +41,24 @@ public abstract class Collider : Behaviour
         {
             _offset = value;
             Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// For a collider without a body of its own: whether fast bodies are swept against it so they cannot pass
+    /// through it between two steps (on by default). Surfaces that only slow actors touch can turn it off: the sweep
+    /// is a large share of each step's cost, and it is the sweep that allocates inside the solver.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (OwnsNative && Native is not null)
+            {
+                Native.IgnoreCCD = !value;
+            }
         }
     }
 

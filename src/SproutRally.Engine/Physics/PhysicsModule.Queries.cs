@@ -252,7 +252,7 @@ public sealed partial class PhysicsModule
         else
         {
             f.Body.GetTransform(out AetherTransform xf);
-            hit = Collision.TestOverlap(_qShape!, 0, f.Shape, proxy.ChildIndex, ref _qXf, ref xf);
+            hit = ShapeOverlap.Test(_qShape!, 0, _qXf, f.Shape, proxy.ChildIndex, xf);
         }
         if (!hit)
         {

@@ -414,6 +414,7 @@ public sealed partial class PhysicsModule : IEngineModule
             float radians = c.Transform.Rotation * MathUtil.Deg2Rad;
             native = Simulation.CreateBody(new AVec(p.X, p.Y), radians, BodyType.Static);
             native.Tag = c;
+            native.IgnoreCCD = !c.ContinuousCollision;
             placement = ShapePlacement.Relative(c.Transform, new Vec2(p.X, p.Y), radians);
             c.Body = null;
             c.Native = native;

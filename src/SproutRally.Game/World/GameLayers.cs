@@ -11,6 +11,21 @@ public static class GameLayers
     /// <summary>The index the road's layer is installed at.</summary>
     public const int GroundIndex = 8;
 
+    /// <summary>
+    /// A second copy of the road surface that only walkers and pushers stand on. They are slow, so it skips the sweep
+    /// against fast motion that the car's road needs; the car never meets it and they never meet the car's road.
+    /// </summary>
+    public const string ActorGround = "ActorGround";
+
+    /// <summary>The index the actors' road layer is installed at.</summary>
+    public const int ActorGroundIndex = 10;
+
+    /// <summary>Zombies and mowers: they stand on <see cref="ActorGround"/> and meet everything else as before.</summary>
+    public const string Actor = "Actor";
+
+    /// <summary>The index the actor layer is installed at.</summary>
+    public const int ActorIndex = 11;
+
     /// <summary>Triggers that only look for actors (a mower's blade): they never meet the road.</summary>
     public const string ActorSensor = "ActorSensor";
 
@@ -22,10 +37,18 @@ public static class GameLayers
     {
         world.Layers.SetName(GroundIndex, Ground);
         world.Layers.SetName(ActorSensorIndex, ActorSensor);
+        world.Layers.SetName(ActorGroundIndex, ActorGround);
+        world.Layers.SetName(ActorIndex, Actor);
+        Engine.Physics.LayerCollisionMatrix matrix = Engine.Physics.PhysicsModule.Of(world).Matrix;
         // A sensor lying along the road would otherwise be tested against every road edge it spans, every step.
-        Engine.Physics.PhysicsModule.Of(world).Matrix.SetCollides(ActorSensorIndex, GroundIndex, false);
+        matrix.SetCollides(ActorSensorIndex, GroundIndex, false);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            matrix.SetCollides(ActorGroundIndex, layer, layer == ActorIndex);
+        }
+        matrix.SetCollides(ActorIndex, GroundIndex, false);
     }
 
-    /// <summary>The mask of the "Ground" layer in this world.</summary>
-    public static int GroundMask(GameWorld world) => world.Layers.MaskOf(Ground);
+    /// <summary>The mask of both road layers in this world (they carry the same surface, so either answers a probe).</summary>
+    public static int GroundMask(GameWorld world) => (1 << GroundIndex) | (1 << ActorGroundIndex);
 }

@@ -98,6 +98,7 @@ public static class EnemiesTemplates
     {
         SceneObject root = SceneObject.Create(world, name);
         root.Tag = "Enemy";
+        root.Layer = GameLayers.ActorIndex;
         root.AddComponent(new RigidBody { Mass = mass, FreezeRotation = true, AngularDrag = 2f });
         root.AddComponent(new BoxCollider { Size = size, Offset = new Vec2(0f, size.Y * 0.5f), Friction = 0.4f });
         var probes = new RaycastDetectionController { DetectionLayer = GameLayers.GroundMask(world) };

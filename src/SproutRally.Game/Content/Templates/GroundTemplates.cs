@@ -72,6 +72,9 @@ public static class GroundTemplates
             surface[i] = new Vec2(x, profile.HeightAt(x));
         }
         road.AddComponent(new EdgeCollider { Points = surface, Friction = 1f });
+        SceneObject actorRoad = SceneObject.Create(world, "ActorRoad", road);
+        actorRoad.Layer = GameLayers.ActorGroundIndex;
+        actorRoad.AddComponent(new EdgeCollider { Points = surface, Friction = 1f, ContinuousCollision = false });
         AddRoadArt(world, road, surface);
 
         SceneObject barrier = SceneObject.Create(world, "boxcolli", root);
