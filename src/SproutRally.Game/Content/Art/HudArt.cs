@@ -374,9 +374,9 @@ internal static class HudArt
         for (int i = 0; i < 12; i++)
         {
             float a0 = i * 30f * MathUtil.Deg2Rad, a1 = a0 + (12f * MathUtil.Deg2Rad);
-            b.Polygon(0f, 0f, MathF.Cos(a0) * 2f, MathF.Sin(a0) * 2f, MathF.Cos(a1) * 2f, MathF.Sin(a1) * 2f).Fill(GoldLight.WithAlpha(0.45f));
+            b.Polygon(0f, 0f, MathF.Cos(a0) * 2f, MathF.Sin(a0) * 2f, MathF.Cos(a1) * 2f, MathF.Sin(a1) * 2f).Fill(GoldLight.WithAlpha(0.3f));
         }
-        b.Circle(0, 0, 1.1f).Fill(GoldLight.WithAlpha(0.5f));
+        b.Circle(0, 0, 1.1f).Fill(GoldLight.WithAlpha(0.35f));
         return b.Build();
     }
 }

@@ -116,25 +116,7 @@ public sealed class GamePlayPanel : UIBasePanel
             cooldownImage.FillAmount = 0f;
         }
         _isFristInit = false;
-        jxc?.SetActive(false);
-        ym?.SetActive(false);
-        xg?.SetActive(false);
-        ygshoot?.SetActive(true);
-        switch (game?.SelectThrowWeapon ?? ECarThrowWeapon.None)
-        {
-            case ECarThrowWeapon.None:
-                ygshoot?.SetActive(false);
-                break;
-            case ECarThrowWeapon.TW_卷心菜投手:
-                jxc?.SetActive(true);
-                break;
-            case ECarThrowWeapon.TW_玉米投手:
-                ym?.SetActive(true);
-                break;
-            case ECarThrowWeapon.TW_西瓜投手:
-                xg?.SetActive(true);
-                break;
-        }
+        ShowThrowWeaponIndicator(game?.SelectThrowWeapon ?? ECarThrowWeapon.None);
     }
 
     /// <summary>Runs once after the first showing: places the snowman and boss markers and remembers the bars' authored colours.</summary>
@@ -199,6 +181,8 @@ public sealed class GamePlayPanel : UIBasePanel
         {
             GetControl<Button>("But_投掷武器")?.Object.SetActive(false);
         }
+        // A run launched straight into the scene fits its extras after the HUD showed, so show the car's own pitcher.
+        ShowThrowWeaponIndicator(car.CurThrowWeapon);
     }
 
     public override void OnButtonClick(string controlId)
@@ -439,6 +423,29 @@ public sealed class GamePlayPanel : UIBasePanel
     public void TS_TSWQ() => Banner(_ts, "Text_TS", EventNames.TRIGGER_WEAPON_TSWQ, 0.25f);
 
     public void TS_QZWQ() => Banner(_ts, "Text_TS", EventNames.TRIGGER_WEAPON_QZWQ, 0.25f);
+
+    private void ShowThrowWeaponIndicator(ECarThrowWeapon weapon)
+    {
+        jxc?.SetActive(false);
+        ym?.SetActive(false);
+        xg?.SetActive(false);
+        ygshoot?.SetActive(true);
+        switch (weapon)
+        {
+            case ECarThrowWeapon.None:
+                ygshoot?.SetActive(false);
+                break;
+            case ECarThrowWeapon.TW_卷心菜投手:
+                jxc?.SetActive(true);
+                break;
+            case ECarThrowWeapon.TW_玉米投手:
+                ym?.SetActive(true);
+                break;
+            case ECarThrowWeapon.TW_西瓜投手:
+                xg?.SetActive(true);
+                break;
+        }
+    }
 
     private void Banner(RectTransform? banner, string textId, string text, float duration)
     {

@@ -144,8 +144,8 @@ internal static class GamePlayPanelTemplate
     {
         SceneObject gauge = Corner(root, "Speedometer", new Vec2(0.5f, 0f), 0f, 168f, 300f, 300f);
         UIKit.Art(gauge, HudArt.SpeedoFace);
-        UIKit.Text(gauge, "SpeedMin", "0", 26f, Rgba.White.WithAlpha(0.8f), -96f, 16f, 50f, 34f);
-        UIKit.Text(gauge, "SpeedMax", "120", 26f, Rgba.White.WithAlpha(0.8f), 96f, 16f, 60f, 34f);
+        UIKit.Text(gauge, "SpeedMin", "0", 24f, Rgba.White.WithAlpha(0.8f), -80f, -6f, 50f, 30f);
+        UIKit.Text(gauge, "SpeedMax", "120", 24f, Rgba.White.WithAlpha(0.8f), 80f, -6f, 60f, 30f);
         // The needle's rect puts its pivot on the needle's hub, which sits on the gauge centre.
         SceneObject needle = UIKit.Node(root.World, "Needle", gauge);
         const float needleWidth = 140f * (1.75f + 0.42f) / 1.75f;

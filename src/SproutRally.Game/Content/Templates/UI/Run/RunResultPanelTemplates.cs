@@ -57,7 +57,7 @@ internal static class RunResultPanelTemplates
         root.AddComponent(new CanvasGroup());
         UIKit.Dimmer(root);
 
-        SceneObject frame = UIKit.At(root, "Frame", 0f, -70f, CardWidth, CardHeight);
+        SceneObject frame = UIKit.At(root, "Frame", 0f, -90f, CardWidth, CardHeight);
         UIKit.Flat(UIKit.At(frame, "FrameShadow", 10f, -16f, CardWidth, CardHeight), new Rgba(0f, 0f, 0f, 0.35f), 44f);
         SceneObject border = UIKit.Fill(frame, "Border");
         UIKit.Flat(border, UIKit.WoodDark, 44f, catchesPointer: true);
@@ -66,8 +66,8 @@ internal static class RunResultPanelTemplates
         SceneObject face = UIKit.Fill(wood, "Face", 22f);
         UIKit.Flat(face, UIKit.Parchment, 26f);
 
-        UIKit.Art(UIKit.At(frame, "Rays", 0f, (CardHeight * 0.5f) + 60f, 520f, 520f), HudArt.Rays);
-        UIKit.Art(UIKit.At(frame, "Picture", 0f, (CardHeight * 0.5f) + 70f, 380f, 250f), picture);
+        UIKit.Art(UIKit.At(frame, "Rays", 0f, (CardHeight * 0.5f) + 40f, 380f, 380f), HudArt.Rays);
+        UIKit.Art(UIKit.At(frame, "Picture", 0f, (CardHeight * 0.5f) + 50f, 340f, 220f), picture);
 
         SceneObject band = UIKit.At(frame, "Ribbon", 0f, (CardHeight * 0.5f) - 70f, 600f, 104f);
         UIKit.Flat(UIKit.At(band, "RibbonShadow", 0f, -9f, 600f, 104f), ribbonShade, 40f);
