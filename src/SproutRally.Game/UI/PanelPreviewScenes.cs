@@ -20,6 +20,7 @@ public static class PanelPreviewScenes
         Add<AchievementPanel>(world);
         Add<MapPanel>(world);
         Add<StorePanel>(world);
+        Run.RunPanelPreviewScenes.Register(world);
     }
 
     private static void Add<T>(GameWorld world) where T : UIBasePanel =>

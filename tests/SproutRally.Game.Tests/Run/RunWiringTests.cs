@@ -65,11 +65,12 @@ public class RunWiringTests
         car.SetData_CurHp(-(frontHp - 1));
         int before = PlayingOneShots(run);
         car.HfHp();
-        Assert.Equal(0, run.Game.CurCoin);
+        // The HUD loads the run's balance from the save when the run starts.
+        Assert.Equal(1234, run.Game.CurCoin);
         Assert.Equal(before, PlayingOneShots(run));
         car.SetData_CurHp(-1);
         car.HfHp();
-        Assert.Equal(-CarDataController.RepairCost, run.Game.CurCoin);
+        Assert.Equal(1234 - CarDataController.RepairCost, run.Game.CurCoin);
         Assert.Equal(car.MaxHp, car.CurHp);
         Assert.Equal(before + 1, PlayingOneShots(run));
     }

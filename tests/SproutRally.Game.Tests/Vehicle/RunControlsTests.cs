@@ -1,12 +1,15 @@
 using System.Numerics;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
+using SproutRally.Game.Core;
 using SproutRally.Game.Data;
+using SproutRally.Game.UI;
+using SproutRally.Game.UI.Run;
 using SproutRally.Game.Vehicle;
 
 namespace SproutRally.Game.Tests.Vehicle;
 
-/// <summary>The on-screen driving joystick and throw-aim control of the in-run layer, driven by scripted touches.</summary>
+/// <summary>The on-screen driving joystick and throw-aim control of the in-run HUD, driven by scripted touches.</summary>
 public class RunControlsTests
 {
     [Fact]
@@ -14,7 +17,7 @@ public class RunControlsTests
     {
         using RunHarness run = new RunHarness(straightIntoRun: true);
         run.Host.Step();
-        SceneObject area = run.World.FindRoot("RunControls")!.FindDescendant("DriveStickArea")!;
+        SceneObject area = Hud().FindDescendant("DriveStickArea")!;
         Canvas canvas = area.GetComponentInParent<Canvas>()!;
         Vec2 centre = area.RectTransform!.Rect.Center;
         run.Host.Input.TouchDown(1, ScreenOfRect(canvas, area.RectTransform!, centre));
@@ -47,7 +50,7 @@ public class RunControlsTests
         using RunHarness run = new RunHarness(straightIntoRun: true);
         run.Host.Step();
         Assert.Equal(ECarThrowWeapon.TW_卷心菜投手, run.Car.CurThrowWeapon);
-        SceneObject aim = run.World.FindRoot("RunControls")!.FindDescendant("AimControl")!;
+        SceneObject aim = Hud().FindDescendant("AimControl")!;
         Canvas canvas = aim.GetComponentInParent<Canvas>()!;
         SceneObject icon = aim.Find("Icon")!;
         Vec2 centre = aim.RectTransform!.Rect.Center;
@@ -72,7 +75,7 @@ public class RunControlsTests
         using RunHarness run = new RunHarness().Own();
         run.StartRun();
         run.Host.Step();
-        SceneObject aim = run.World.FindRoot("RunControls")!.FindDescendant("AimControl")!;
+        SceneObject aim = Hud().FindDescendant("AimControl")!;
         Vec2 at = ScreenOfRect(aim.GetComponentInParent<Canvas>()!, aim.RectTransform!, aim.RectTransform!.Rect.Center);
         run.Host.Input.TouchDown(2, at);
         run.Host.Step();
@@ -81,6 +84,9 @@ public class RunControlsTests
         Assert.False(run.Car.IsActivateInstallationWeapon || run.Car.IsInstallationWeaponFire);
         Assert.True(aim.Find("Icon")!.ActiveSelf);
     }
+
+    private static SceneObject Hud() =>
+        MainManager.Instance?.GetManager<MainUIManager>()?.GetPanel<GamePlayPanel>()?.Object ?? throw new InvalidOperationException("no HUD");
 
     private static Vec2 ScreenOfRect(Canvas canvas, RectTransform rect, Vec2 local) =>
         Vector2.Transform(Vector2.Transform(local, rect.LocalToCanvas), canvas.CanvasToScreen);

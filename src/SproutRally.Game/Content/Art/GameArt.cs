@@ -25,6 +25,7 @@ public static class GameArt
         catalogue.Register(WorldArt.Road());
         RunArt.RegisterAll(catalogue);
         UiArt.Register(catalogue);
+        HudArt.Register(catalogue);
         ObstacleArt.Register(catalogue);
     }
 }

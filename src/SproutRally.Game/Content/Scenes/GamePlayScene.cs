@@ -3,11 +3,10 @@ using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
-using SproutRally.Engine.UI;
 using SproutRally.Game.Content.Templates;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
-using SproutRally.Game.Vehicle;
+using SproutRally.Game.UI.Run;
 using SproutRally.Game.World;
 
 namespace SproutRally.Game.Content.Scenes;
@@ -59,53 +58,9 @@ public static class GamePlayScene
         grounds.AddComponent<GroundManager>();
 
         Backdrop(world);
-        RunControls();
-    }
 
-    /// <summary>
-    /// The in-run control layer: a driving joystick that appears wherever a finger lands on the left part of the
-    /// screen, and the round throw-aim control at the bottom right (hold to aim, drag to adjust the arc, release to
-    /// throw). The in-run HUD takes these over later; until then they live on this simple layer.
-    /// </summary>
-    private static void RunControls()
-    {
-        SceneObject canvas = SceneObject.CreateUi("RunControls");
-        canvas.AddComponent(new Canvas { SortingOrder = 1 });
-
-        SceneObject driveArea = SceneObject.CreateUi("DriveStickArea", canvas);
-        RectTransform area = driveArea.RectTransform!;
-        area.AnchorMin = Vec2.Zero;
-        area.AnchorMax = new Vec2(0.45f, 0.7f);
-        area.Pivot = Vec2.Zero;
-        area.AnchoredPosition = Vec2.Zero;
-        area.SizeDelta = Vec2.Zero;
-        driveArea.AddComponent(new Image { Color = Rgba.Clear });
-        DynamicJoystick drive = Stick(driveArea, "DriveStick", new Vec2(-190f, -150f), 200f);
-        drive.DeadZone = 0.05f;
-        driveArea.AddComponent(drive);
-        driveArea.AddComponent(new CarJoystickInputController { joystick = drive });
-
-        SceneObject aim = SceneObject.CreateUi("AimControl", canvas);
-        aim.RectTransform!.Place(new Vec2(1f, 0f), new Vec2(0.5f, 0.5f), new Vec2(-210f, 210f), new Vec2(230f, 230f));
-        aim.AddComponent(new Image { Color = new Rgba(0.1f, 0.16f, 0.08f, 0.35f), CornerRadius = 115f });
-        SceneObject icon = SceneObject.CreateUi("Icon", aim);
-        icon.RectTransform!.Place(new Vec2(0.5f), new Vec2(0.5f), Vec2.Zero, new Vec2(150f, 150f));
-        icon.AddComponent(new Image { ArtId = "icon/TW_卷心菜投手", PreserveAspect = true, RaycastTarget = false });
-        DynamicJoystick adjust = Stick(aim, "AimStick", Vec2.Zero, 150f);
-        adjust.HideWhenIdle = true;
-        aim.AddComponent(adjust);
-        aim.AddComponent(new CarInstallationWeaponController { joystick = adjust, buttonIcon = icon });
-    }
-
-    private static DynamicJoystick Stick(SceneObject parent, string name, Vec2 restPosition, float size)
-    {
-        SceneObject background = SceneObject.CreateUi(name + "_Background", parent);
-        background.RectTransform!.Place(new Vec2(0.5f), new Vec2(0.5f), restPosition, new Vec2(size, size));
-        background.AddComponent(new Image { Color = new Rgba(1f, 1f, 1f, 0.22f), CornerRadius = size * 0.5f, RaycastTarget = false });
-        SceneObject handle = SceneObject.CreateUi(name + "_Handle", background);
-        handle.RectTransform!.Place(new Vec2(0.5f), new Vec2(0.5f), Vec2.Zero, new Vec2(size * 0.45f, size * 0.45f));
-        handle.AddComponent(new Image { Color = new Rgba(0.95f, 0.98f, 0.9f, 0.7f), CornerRadius = size * 0.225f, RaycastTarget = false });
-        return new DynamicJoystick { Background = background.RectTransform, Handle = handle.RectTransform };
+        // The HUD carries the driving stick and the aim control; this joins the run to it and to the lose screen.
+        SceneObject.Create(world, nameof(RunHudLink)).AddComponent<RunHudLink>();
     }
 
     private static void Backdrop(GameWorld world)

@@ -3,7 +3,9 @@ using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Core;
+using SproutRally.Game.Content.Templates.UI.Run;
 using SproutRally.Game.UI;
+using SproutRally.Game.UI.Run;
 
 namespace SproutRally.Game.Content.Templates.UI;
 
@@ -23,6 +25,9 @@ public static class UITemplates
         AddIfMissing(world.Resources, panels, new Template(nameof(StorePanel), () => ListPanelTemplates.Store(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(MapPanel), () => ListPanelTemplates.Map(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(AchievementPanel), () => ListPanelTemplates.Achievement(world)));
+        AddIfMissing(world.Resources, panels, new Template(nameof(GamePlayPanel), () => GamePlayPanelTemplate.Build(world)));
+        AddIfMissing(world.Resources, panels, new Template(nameof(LosePanel), () => RunResultPanelTemplates.Lose(world)));
+        AddIfMissing(world.Resources, panels, new Template(nameof(WinPanel), () => RunResultPanelTemplates.Win(world)));
         AddIfMissing(world.Resources, InfoPanelPath, new Template(AchievementPanel.RowTemplateName, () => InfoRowTemplates.Achievement(world)));
         AddIfMissing(world.Resources, InfoPanelPath, new Template(MapPanel.RowTemplateName, () => InfoRowTemplates.Map(world)));
         AddIfMissing(world.Resources, InfoPanelPath, new Template(StorePanel.RowTemplateName, () => InfoRowTemplates.Store(world)));
