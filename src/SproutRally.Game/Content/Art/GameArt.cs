@@ -26,5 +26,6 @@ public static class GameArt
         RunArt.RegisterAll(catalogue);
         UiArt.Register(catalogue);
         ObstacleArt.Register(catalogue);
+        WeaponArt.Register(catalogue);
     }
 }
