@@ -6,7 +6,6 @@ using SproutRally.Game.Audio;
 using SproutRally.Game.Content.Art;
 using SproutRally.Game.Weapons;
 using SproutRally.Game.World;
-using SproutRally.Game.World.Obstacles;
 
 namespace SproutRally.Game.Content.Templates;
 
@@ -30,7 +29,7 @@ public static class WeaponEffectTemplates
 
     private static SceneObject HitSplat(GameWorld world)
     {
-        (SceneObject root, ObstacleDebris debris) = Root(world, WeaponNames.ThrowHitEffect);
+        (SceneObject root, WeaponBurstEffect debris) = Root(world, WeaponNames.ThrowHitEffect);
         debris.MinSpeed = 3f;
         debris.MaxSpeed = 7f;
         debris.Lifetime = 0.8f;
@@ -44,7 +43,7 @@ public static class WeaponEffectTemplates
 
     private static SceneObject SpikePuff(GameWorld world)
     {
-        (SceneObject root, ObstacleDebris debris) = Root(world, WeaponNames.CattailPuffEffect);
+        (SceneObject root, WeaponBurstEffect debris) = Root(world, WeaponNames.CattailPuffEffect);
         debris.MinSpeed = 1f;
         debris.MaxSpeed = 3f;
         debris.Gravity = 2f;
@@ -61,7 +60,7 @@ public static class WeaponEffectTemplates
 
     private static SceneObject CobBlast(GameWorld world)
     {
-        (SceneObject root, ObstacleDebris debris) = Root(world, WeaponNames.CobBlastEffect);
+        (SceneObject root, WeaponBurstEffect debris) = Root(world, WeaponNames.CobBlastEffect);
         debris.MinSpeed = 6f;
         debris.MaxSpeed = 14f;
         debris.SpreadDegrees = 80f;
@@ -79,7 +78,7 @@ public static class WeaponEffectTemplates
 
     private static SceneObject LampFlash(GameWorld world)
     {
-        (SceneObject root, ObstacleDebris debris) = Root(world, WeaponNames.LampFlashEffect);
+        (SceneObject root, WeaponBurstEffect debris) = Root(world, WeaponNames.LampFlashEffect);
         debris.MinSpeed = 0f;
         debris.MaxSpeed = 0f;
         debris.Gravity = 0f;
@@ -95,15 +94,15 @@ public static class WeaponEffectTemplates
         return root;
     }
 
-    private static (SceneObject Root, ObstacleDebris Debris) Root(GameWorld world, string name)
+    private static (SceneObject Root, WeaponBurstEffect Debris) Root(GameWorld world, string name)
     {
         SceneObject root = SceneObject.Create(world, name);
         root.AddComponent<VFXController>();
-        ObstacleDebris debris = root.AddComponent<ObstacleDebris>();
+        WeaponBurstEffect debris = root.AddComponent<WeaponBurstEffect>();
         return (root, debris);
     }
 
-    private static SpriteRenderer Piece(GameWorld world, SceneObject root, ObstacleDebris debris, string name, string art, float x, float y, float rotation, bool thrown = true, float scale = 1f)
+    private static SpriteRenderer Piece(GameWorld world, SceneObject root, WeaponBurstEffect debris, string name, string art, float x, float y, float rotation, bool thrown = true, float scale = 1f)
     {
         SceneObject piece = SceneObject.Create(world, name, root);
         piece.Transform.LocalPosition = new Vec3(x, y, 0f);
