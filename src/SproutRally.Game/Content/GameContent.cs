@@ -19,6 +19,7 @@ public static class GameContent
         World.GameSortingLayers.Install(render.SortingLayers);
         Templates.EnemiesTemplates.Register(world);
         Templates.ObstacleTemplates.Register(world);
+        Templates.WeaponTemplates.Register(world);
         Scenes.GamePlayScene.Register(world);
         DevTools.Galleries.ArtGalleryScene.Register(world);
         DevTools.Galleries.RigGalleryScene.Register(world);

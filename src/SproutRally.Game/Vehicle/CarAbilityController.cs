@@ -52,7 +52,8 @@ public sealed class CarAbilityController : BaseAbilityController, ICarLogicContr
         Abilitys.Add(_chili);
         Abilitys.Add(_cherry);
         Abilitys.Add(_doom);
-        // The mounted throw weapon and the special weapon join here with the projectiles.
+        AddFrameAbility(new Abilities.ThrowWeaponSkill(Hub));
+        AddFrameAbility(new Abilities.SpecialWeaponSkill(Hub));
         AddFrameAbility(new GroundEffectSkill("DeBuff_冰面", 0f, 1f));
         AddFrameAbility(new GroundEffectSkill("DeBuff_岩浆", 0f, 1f));
         AddFrameAbility(new GroundEffectSkill("DeBuff_尸骸", 1f, 0f));

@@ -27,5 +27,6 @@ public static class GameArt
         UiArt.Register(catalogue);
         HudArt.Register(catalogue);
         ObstacleArt.Register(catalogue);
+        WeaponArt.Register(catalogue);
     }
 }

@@ -65,6 +65,7 @@ public static class CarTemplate
             VFX_WuDiXing = Effect(world, root, "VFX_WuDiXing", "fx/star_glow", new Vec3(0f, 0f, 0f)),
             VFX_CaiDan = Effect(world, root, "VFX_CaiDan", "fx/confetti", new Vec3(0f, 1.6f, 0f)),
             CarShdown = shadow,
+            InstallationWeaponUtilCntrl = WeaponTemplates.BuildCarAiming(world, root),
             SpecialWeaponShootPosition_玉米加农炮 = Point(world, root, "SpecialWeaponShootPosition_玉米加农炮", new Vec3(-0.6f, 1.6f, 0f)),
             SpecialWeaponShootPosition_菖蒲 = Point(world, root, "SpecialWeaponShootPosition_菖蒲", new Vec3(-0.6f, 1.4f, 0f)),
             SpecialWeaponShootPosition_路灯花 = Point(world, root, "SpecialWeaponShootPosition_路灯花", new Vec3(-0.6f, 2.0f, 0f)),
