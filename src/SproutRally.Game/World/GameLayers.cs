@@ -26,6 +26,12 @@ public static class GameLayers
     /// <summary>The index the actor layer is installed at.</summary>
     public const int ActorIndex = 11;
 
+    /// <summary>The car's projectiles.</summary>
+    public const string PlayerWeapon = "PlayerWeapon";
+
+    /// <summary>The index the projectiles' layer is installed at.</summary>
+    public const int PlayerWeaponIndex = 12;
+
     /// <summary>Triggers that only look for actors (a mower's blade): they never meet the road.</summary>
     public const string ActorSensor = "ActorSensor";
 
@@ -39,6 +45,7 @@ public static class GameLayers
         world.Layers.SetName(ActorSensorIndex, ActorSensor);
         world.Layers.SetName(ActorGroundIndex, ActorGround);
         world.Layers.SetName(ActorIndex, Actor);
+        world.Layers.SetName(PlayerWeaponIndex, PlayerWeapon);
         Engine.Physics.LayerCollisionMatrix matrix = Engine.Physics.PhysicsModule.Of(world).Matrix;
         // A sensor lying along the road would otherwise be tested against every road edge it spans, every step.
         matrix.SetCollides(ActorSensorIndex, GroundIndex, false);

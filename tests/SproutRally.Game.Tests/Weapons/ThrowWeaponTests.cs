@@ -6,6 +6,8 @@ using SproutRally.Game.Data;
 using SproutRally.Game.Enemies;
 using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.Tests.Vehicle;
+using SproutRally.Game.UI;
+using SproutRally.Game.UI.Run;
 using SproutRally.Game.Vehicle.Abilities;
 using SproutRally.Game.Weapons;
 
@@ -19,7 +21,7 @@ public class ThrowWeaponTests
     {
         using RunHarness run = WeaponHarness.StartRun(ECarThrowWeapon.TW_卷心菜投手);
         WeaponUtilController aiming = WeaponHarness.Aiming(run);
-        SceneObject control = run.World.FindRoot("RunControls")!.FindDescendant("AimControl")!;
+        SceneObject control = MainManager.Instance!.GetManager<MainUIManager>()!.GetPanel<GamePlayPanel>()!.Object.FindDescendant("AimControl")!;
         Vec2 centre = control.RectTransform!.Rect.Center;
 
         run.Host.Input.TouchDown(3, WeaponHarness.ScreenOfRect(control.RectTransform!, centre));

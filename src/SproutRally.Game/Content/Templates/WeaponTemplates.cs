@@ -34,15 +34,11 @@ public static class WeaponTemplates
     public const float ThrownRadius = 0.5f;
 
     /// <summary>Physics layer of the car's projectiles, kept out of the cob shell's probes so it never meets itself or a spike.</summary>
-    public const int ProjectileLayerIndex = 9;
+    public const int ProjectileLayerIndex = GameLayers.PlayerWeaponIndex;
 
-    /// <summary>Name of <see cref="ProjectileLayerIndex"/> in the world's layer table.</summary>
-    public const string ProjectileLayer = "PlayerWeapon";
-
-    /// <summary>Registers the projectile and effect templates with the world and names the projectiles' layer.</summary>
+    /// <summary>Registers the projectile and effect templates with the world.</summary>
     public static void Register(GameWorld world)
     {
-        world.Layers.SetName(ProjectileLayerIndex, ProjectileLayer);
         world.Resources.RegisterTemplate(Folder, new Template(WeaponNames.ThrownProjectile, () => Thrown(world)));
         world.Resources.RegisterTemplate(Folder, new Template(WeaponNames.CattailSpike, () => Cattail(world)));
         world.Resources.RegisterTemplate(Folder, new Template(WeaponNames.CobShell, () => CobShell(world)));

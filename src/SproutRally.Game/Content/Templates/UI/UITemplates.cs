@@ -2,8 +2,8 @@ using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
-using SproutRally.Game.Core;
 using SproutRally.Game.Content.Templates.UI.Run;
+using SproutRally.Game.Core;
 using SproutRally.Game.UI;
 using SproutRally.Game.UI.Run;
 
