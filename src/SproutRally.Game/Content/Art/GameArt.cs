@@ -26,5 +26,7 @@ public static class GameArt
         RunArt.RegisterAll(catalogue);
         UiArt.Register(catalogue);
         ObstacleArt.Register(catalogue);
+        GarageArt.Register(catalogue);
+        GarageHostArt.Register(catalogue);
     }
 }
