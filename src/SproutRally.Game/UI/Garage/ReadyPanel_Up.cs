@@ -50,11 +50,15 @@ public sealed class ReadyPanel_Up : UIBasePanel
 
     public override void Close() => OnButtonClick("Button_Close");
 
-    /// <summary>Applies the font and labels the buy button.</summary>
+    /// <summary>Applies the font and labels the buy button; on the first showing, which ran before this, the step is shown again so a max-level label survives.</summary>
     public override void InitializePanel()
     {
         base.InitializePanel();
         SetText("Text_升级", UpgradeLabel);
+        if (IsShown)
+        {
+            UpdateData();
+        }
     }
 
     /// <summary>Shows the panel with the next step of the kind being edited.</summary>

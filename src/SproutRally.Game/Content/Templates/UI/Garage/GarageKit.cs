@@ -35,6 +35,15 @@ internal static class GarageKit
         }
     }
 
+    /// <summary>Renames every object of that name in the subtree, so a panel's own control of that name is the only one.</summary>
+    public static void RenameDescendants(SceneObject root, string name, string newName)
+    {
+        for (SceneObject? o = root.FindDescendant(name); o is not null; o = root.FindDescendant(name))
+        {
+            o.Name = newName;
+        }
+    }
+
     /// <summary>A rounded plate with a darker rim under it, the look of the garage's counters and cards.</summary>
     public static SceneObject Plate(SceneObject parent, string name, float x, float y, float w, float h, Rgba face, Rgba rim, float radius)
     {

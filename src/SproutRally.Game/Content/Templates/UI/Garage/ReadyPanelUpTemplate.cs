@@ -27,6 +27,8 @@ internal static class ReadyPanelUpTemplate
         UIKit.Flat(pedestal, Rgba.FromHex("#CDEBB8"), 30f);
         UIKit.Flat(UIKit.At(pedestal, "Glow", 0f, 40f, 330f, 330f), Rgba.White.WithAlpha(0.55f), 165f);
         SceneObject iconHolder = UIKit.At(pedestal, "IconHolder", 0f, 40f, 300f, 300f);
+        // The kit's buttons carry their own "Icon" pictures; only the step's picture may answer to that name here.
+        GarageKit.RenameDescendants(root, "Icon", "ButtonIcon");
         SceneObject icon = UIKit.At(iconHolder, "Icon", 0f, 0f, 300f, 300f);
         icon.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         SceneObject plate = UIKit.At(pedestal, "NamePlate", 0f, -165f, 330f, 74f);
@@ -54,6 +56,7 @@ internal static class ReadyPanelUpTemplate
         UIKit.Art(UIKit.At(price, "PriceCoin", -110f, 0f, 62f, 62f), UiArt.IconCoin);
         UIKit.Text(price, "Text_花费金币", "0", 46f, UIKit.Gold, 30f, 0f, 220f, 70f).Wrap = false;
         GarageKit.LabelButton(face, "Button_购买", "Text_升级", "升级", 190f, -250f, 360f, 112f, UIKit.Green, UIKit.GreenDark, GarageArt.IconUpgrade, 52f);
+        GarageKit.RenameDescendants(face.FindDescendant("Button_购买")!, "Icon", "ButtonIcon");
         root.AddComponent(new ReadyPanel_Up());
         return root;
     }
