@@ -67,14 +67,14 @@ internal static class GarageArt
         var b = new SpriteBuilder(Backdrop);
         const float top = 8.4375f, floor = -3.2f;
         b.Rect(0f, 0f, 30f, 16.875f).FillVertical(WallTop, WallBottom);
-        for (int i = 0; i < 11; i++)
+        for (int i = 0; i < 9; i++)
         {
             float y = floor + 0.9f + (i * 1.15f);
             b.Polyline(-15f, y, 15f, y).Stroke(WoodDark.WithAlpha(0.22f), 0.05f);
         }
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 13; i++)
         {
-            float x = -14.2f + (i * 2.3f);
+            float x = -13.8f + (i * 2.3f);
             float y = floor + 0.9f + ((i % 3) * 1.15f) + 0.57f;
             b.Polyline(x, y - 0.57f, x, y + 0.57f).Stroke(WoodDark.WithAlpha(0.18f), 0.04f);
         }
@@ -152,7 +152,8 @@ internal static class GarageArt
         b.Rect(0f, floor, 30f, 0.18f).Fill(Ink.WithAlpha(0.45f));
         for (int i = -3; i <= 3; i++)
         {
-            b.Polyline(i * 4.5f, floor, i * 7.5f, -8.4375f).Stroke(Ink.WithAlpha(0.12f), 0.05f);
+            // Joints fan out toward the viewer but stay inside the 30-unit frame.
+            b.Polyline(i * 4.2f, floor, i * 4.9f, -8.4375f).Stroke(Ink.WithAlpha(0.12f), 0.05f);
         }
         b.Polyline(-15f, -6.2f, 15f, -6.2f).Stroke(Ink.WithAlpha(0.1f), 0.05f);
         b.Ellipse(6.5f, -6.9f, 1.5f, 0.35f).Fill(Ink.WithAlpha(0.14f));

@@ -24,7 +24,7 @@ internal static class ReadyPanelDFTemplate
         root.RectTransform!.Stretch();
         root.AddComponent(new CanvasGroup());
 
-        SceneObject buttons = UIKit.At(root, "g_按钮", 600f, 330f, 420f, 260f);
+        SceneObject buttons = UIKit.At(root, "g_按钮", 600f, 270f, 420f, 260f);
         UIKit.Button(buttons, "Button_出击", "出击", 0f, 55f, 380f, 132f, UIKit.Orange, UIKit.OrangeDark, GarageArt.IconFlag, 62f);
         UIKit.Button(buttons, "Button_买保险", "买保险", 0f, -80f, 320f, 100f, UIKit.Blue, UIKit.BlueDark, GarageArt.Shield, 42f);
 
@@ -36,7 +36,7 @@ internal static class ReadyPanelDFTemplate
 
     private static void InsuranceCard(SceneObject root)
     {
-        SceneObject group = UIKit.At(root, "g_购买保险", 520f, 250f, 760f, 520f);
+        SceneObject group = UIKit.At(root, "g_购买保险", 215f, 175f, 760f, 520f);
         UIKit.Flat(UIKit.At(group, "CardShadow", 8f, -12f, 760f, 520f), new Rgba(0f, 0f, 0f, 0.3f), 36f);
         UIKit.Flat(UIKit.Fill(group, "CardRim"), UIKit.WoodDark, 36f, catchesPointer: true);
         UIKit.Flat(UIKit.Fill(group, "CardFace", 10f), UIKit.Parchment, 28f);

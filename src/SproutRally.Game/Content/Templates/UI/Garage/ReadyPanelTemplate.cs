@@ -20,12 +20,12 @@ namespace SproutRally.Game.Content.Templates.UI.Garage;
 internal static class ReadyPanelTemplate
 {
     /// <summary>Canvas units per car unit on the car picture.</summary>
-    public const float CarPixelsPerUnit = 92f;
+    public const float CarPixelsPerUnit = 112f;
 
     /// <summary>Canvas units per rig unit of the host.</summary>
     public const float HostPixelsPerUnit = 128f;
 
-    private static readonly Vec2 CarCentre = new(-330f, 90f);
+    private static readonly Vec2 CarCentre = new(-330f, 120f);
 
     // Tile caption and the member whose icon stands for the kind.
     private static readonly (string Caption, string IconMember, Rgba Face, Rgba Shade)[] Tiles =
@@ -48,7 +48,6 @@ internal static class ReadyPanelTemplate
         UIKit.Art(UIKit.Fill(root, "Backdrop"), GarageArt.Backdrop, keepAspect: false).RaycastTarget = true;
         UIKit.Art(UIKit.At(root, "Spotlight", CarCentre.X + 300f, 120f, 620f, 500f), GarageArt.Spotlight, keepAspect: false);
 
-        UIKit.Art(UIKit.At(root, "Lift", CarCentre.X, CarCentre.Y - 225f, 12f * 64f, 2.2f * 64f), GarageArt.Lift);
         CarPicture(world, root);
 
         TopBar(root);
@@ -70,6 +69,11 @@ internal static class ReadyPanelTemplate
     private static void CarPicture(GameWorld world, SceneObject root)
     {
         ArtCatalogue art = RenderModule.For(world).Art;
+        // On the lift the wheels hang just under the body rather than at full suspension travel.
+        float axleY = (art.GetBounds("car/body")?.Min.Y ?? -0.6f) + 0.05f;
+        SceneObject lift = UIKit.Node(world, "Lift", root);
+        PlaceArt(art, lift, GarageArt.Lift, Vec2.Zero, 76f);
+        lift.RectTransform!.AnchoredPosition += new Vec2(CarCentre.X, CarCentre.Y + ((axleY - CarTemplate.WheelRadius) * CarPixelsPerUnit));
         SceneObject car = UIKit.At(root, "CarImage", CarCentre.X, CarCentre.Y, 0f, 0f);
         foreach ((string group, string[] members, Vec3 mount, int order) in CarParts.Kinds)
         {
@@ -91,8 +95,8 @@ internal static class ReadyPanelTemplate
         foreach (string member in CarParts.TireMembers)
         {
             SceneObject holder = UIKit.Node(world, member, tires);
-            PlaceArt(art, UIKit.Node(world, "BackWheel", holder), CarPartArt.ModelId(member), new Vec2(-CarTemplate.AxleX, CarTemplate.AxleY));
-            PlaceArt(art, UIKit.Node(world, "FrontWheel", holder), CarPartArt.ModelId(member), new Vec2(CarTemplate.AxleX, CarTemplate.AxleY));
+            PlaceArt(art, UIKit.Node(world, "BackWheel", holder), CarPartArt.ModelId(member), new Vec2(-CarTemplate.AxleX, axleY));
+            PlaceArt(art, UIKit.Node(world, "FrontWheel", holder), CarPartArt.ModelId(member), new Vec2(CarTemplate.AxleX, axleY));
         }
         InsuranceStickers(world, car);
     }
@@ -125,11 +129,11 @@ internal static class ReadyPanelTemplate
     }
 
     // Sizes the rect to the art's bounds so the art's own origin sits at the car point.
-    private static void PlaceArt(ArtCatalogue art, SceneObject o, string artId, Vec2 carPoint)
+    private static void PlaceArt(ArtCatalogue art, SceneObject o, string artId, Vec2 carPoint, float pixelsPerUnit = CarPixelsPerUnit)
     {
         MeshBounds bounds = art.GetBounds(artId) ?? new MeshBounds(new Vec2(-0.5f), new Vec2(0.5f));
-        Vec2 centre = (carPoint + bounds.Center) * CarPixelsPerUnit;
-        o.RectTransform!.Place(new Vec2(0.5f), new Vec2(0.5f), centre, bounds.Size * CarPixelsPerUnit);
+        Vec2 centre = (carPoint + bounds.Center) * pixelsPerUnit;
+        o.RectTransform!.Place(new Vec2(0.5f), new Vec2(0.5f), centre, bounds.Size * pixelsPerUnit);
         o.AddComponent(new Image { ArtId = artId, PreserveAspect = true, RaycastTarget = false });
     }
 
@@ -153,33 +157,33 @@ internal static class ReadyPanelTemplate
         Label coinText = UIKit.Text(coins, "CurrentCoin", "0", 54f, UIKit.Ink, 40f, 5f, 220f, 70f, HorizontalAlignment.Left);
         coinText.Wrap = false;
 
-        SceneObject badge = GarageKit.Plate(root, "BX", -470f, 468f, 150f, 100f, UIKit.Parchment, UIKit.WoodDark, 30f);
+        SceneObject badge = GarageKit.Plate(root, "BX", -460f, 468f, 176f, 100f, UIKit.Parchment, UIKit.WoodDark, 30f);
         badge.AddComponent(new ReadyPanel_BX());
         SceneObject close = UIKit.Fill(badge, "BX_Close");
-        UIKit.Art(UIKit.At(close, "ShieldEmpty", -34f, 5f, 62f, 62f), GarageArt.ShieldEmpty);
-        UIKit.Text(close, "BXCloseText", "未投保", 24f, UIKit.Muted, 30f, 5f, 80f, 60f);
+        UIKit.Art(UIKit.At(close, "ShieldEmpty", -44f, 5f, 62f, 62f), GarageArt.ShieldEmpty);
+        UIKit.Text(close, "BXCloseText", "未投保", 28f, UIKit.Muted, 30f, 5f, 96f, 60f);
         SceneObject open = UIKit.Fill(badge, "BX_Open");
-        UIKit.Art(UIKit.At(open, "Shield", -34f, 5f, 62f, 62f), GarageArt.Shield);
-        UIKit.Text(open, "BXOpenText", "已投保", 24f, UIKit.GreenDark, 30f, 5f, 80f, 60f);
+        UIKit.Art(UIKit.At(open, "Shield", -44f, 5f, 62f, 62f), GarageArt.Shield);
+        UIKit.Text(open, "BXOpenText", "已投保", 28f, UIKit.GreenDark, 30f, 5f, 96f, 60f);
         open.SetActive(false);
 
-        SceneObject sign = UIKit.At(root, "GarageSign", CarCentre.X + 40f, 468f, 420f, 104f);
+        SceneObject sign = UIKit.At(root, "GarageSign", -110f, 468f, 420f, 104f);
         UIKit.Flat(UIKit.At(sign, "SignShadow", 0f, -8f, 420f, 104f), UIKit.OrangeDark, 36f);
         UIKit.Flat(UIKit.At(sign, "SignFace", 0f, 0f, 420f, 104f), UIKit.Orange, 36f);
         UIKit.OutlinedText(sign, "SignText", "植物改装车间", 52f, Rgba.White, UIKit.OrangeDark, 4f, 0f, 2f, 390f, 90f);
 
-        UIKit.Button(root, "Button_MileageCredit", "里程榜", 560f, 468f, 300f, 104f, UIKit.Gold, UIKit.GoldDark, GarageArt.IconLeaderboard, 42f);
+        UIKit.Button(root, "Button_MileageCredit", "里程榜", 300f, 468f, 300f, 104f, UIKit.Gold, UIKit.GoldDark, GarageArt.IconLeaderboard, 42f);
         UIKit.RoundButton(root, "Button_Setting", UiArt.IconSettings, 850f, 468f, 112f, UIKit.Green, UIKit.GreenDark);
     }
 
     private static void ComponentTiles(SceneObject root)
     {
-        const float w = 214f, h = 132f, gap = 14f;
+        const float w = 252f, h = 128f, gap = 14f;
         for (int i = 0; i < ReadyPanel.ComponentButtons.Count; i++)
         {
             int row = i / 4, col = i % 4;
             float x = CarCentre.X + ((col - 1.5f) * (w + gap));
-            float y = -318f - (row * (h + gap));
+            float y = -322f - (row * (h + gap));
             (string caption, string member, Rgba face, Rgba shade) = Tiles[i];
             Button tile = UIKit.Button(root, ReadyPanel.ComponentButtons[i].ControlId, caption, x, y, w, h, face, shade, CarPartArt.IconId(member), 36f);
             _ = tile;
