@@ -47,7 +47,9 @@ internal static class ReadyPanelSelectTemplate
         SceneObject band = UIKit.At(root, "CardBand", 0f, 58f, CardWidth - 14f, 250f);
         UIKit.Flat(band, Rgba.FromHex("#CDEBB8"), 20f);
 
-        SceneObject iconButton = UIKit.At(root, "IconButton", 0f, 58f, 210f, 210f);
+        // The icon rests at its holder's centre, so a per-member nudge of its local position is relative to that.
+        SceneObject iconHolder = UIKit.At(root, "IconHolder", 0f, 48f, 210f, 210f);
+        SceneObject iconButton = UIKit.At(iconHolder, "IconButton", 0f, 0f, 210f, 210f);
         Image icon = iconButton.AddComponent(new Image { PreserveAspect = true, RaycastTarget = true });
         iconButton.AddComponent(new Button { TargetGraphic = icon, Colors = UIKit.ButtonColors });
 
