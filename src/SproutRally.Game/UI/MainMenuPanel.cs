@@ -1,4 +1,5 @@
 using SproutRally.Engine.Logging;
+using SproutRally.Game.UI.Garage;
 
 namespace SproutRally.Game.UI;
 
@@ -86,13 +87,11 @@ public sealed class MainMenuPanel : UIBasePanel
     public static bool IsWebAddress(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    /// <summary>
-    /// Garage hook: shows the garage panel on the middle layer and says whether it did. The garage panel is not part
-    /// of the game yet, so this reports false and the main menu stays up.
-    /// </summary>
+    /// <summary>Shows the garage panel on the middle layer and says whether there is one.</summary>
     private bool ShowGaragePanel()
     {
-        Log.Warning("[MainMenuPanel] 车库面板尚未加入游戏");
-        return false;
+        MainUIManager? ui = UI;
+        ui?.ShowPanel<ReadyPanel>(UILayerType.Middle);
+        return ui?.GetPanel<ReadyPanel>() is not null;
     }
 }

@@ -13,7 +13,7 @@ public static class PanelPreviewScenes
     /// <summary>The scene name prefix; the panel's class name follows it.</summary>
     public const string Prefix = "Preview_";
 
-    /// <summary>Registers one preview scene per start panel that is not the main menu.</summary>
+    /// <summary>Registers one preview scene per start panel that is not the main menu, and the garage's.</summary>
     public static void Register(GameWorld world)
     {
         Add<SettingsPanel>(world);
@@ -21,6 +21,7 @@ public static class PanelPreviewScenes
         Add<MapPanel>(world);
         Add<StorePanel>(world);
         Run.RunPanelPreviewScenes.Register(world);
+        Garage.GaragePreviewScenes.Register(world);
     }
 
     private static void Add<T>(GameWorld world) where T : UIBasePanel =>

@@ -97,6 +97,7 @@ public sealed class SettingsPanel : UIBasePanel
             case "But_打开车库":
                 PlayClick();
                 UI?.HideAllPanels();
+                UI?.ShowPanel<Garage.ReadyPanel>(UILayerType.Middle);
                 ReturnToGarage();
                 Hide();
                 break;
@@ -104,6 +105,7 @@ public sealed class SettingsPanel : UIBasePanel
                 PlayClick();
                 Manager<MainSaveManager>()?.Other?.ResetData();
                 ResetRunSelection();
+                UI?.GetPanel<Garage.ReadyPanel>()?.UpdateCarCmpnt();
                 UI?.HideAllPanels();
                 UI?.ShowPanel<MainMenuPanel>(UILayerType.Middle);
                 break;

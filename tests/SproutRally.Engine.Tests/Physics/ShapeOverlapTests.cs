@@ -73,16 +73,21 @@ public class ShapeOverlapTests
         Shape[] shapes = Shapes();
         var xf = new AetherTransform(new AVec(0.5f, 0.1f), 0.3f);
         var origin = new AetherTransform(AVec.Zero, 0f);
-        ShapeOverlap.Test(shapes[0], 0, origin, shapes[6], 1, xf);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        // The first rounds run while the method is still being compiled and re-compiled; only a settled round counts.
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
         {
-            for (int s = 0; s < shapes.Length; s++)
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++)
             {
-                ShapeOverlap.Test(shapes[2], 0, origin, shapes[s], 0, xf);
+                for (int s = 0; s < shapes.Length; s++)
+                {
+                    ShapeOverlap.Test(shapes[2], 0, origin, shapes[s], 0, xf);
+                }
             }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private static float Next(Random random, float range) => (float)((random.NextDouble() * 2.0) - 1.0) * range;

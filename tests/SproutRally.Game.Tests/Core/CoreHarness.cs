@@ -89,6 +89,8 @@ internal sealed class CoreHarness : IDisposable
     {
         Host.Dispose();
         MainManager.ResetInstance();
+        // The run state outlives scene loads on purpose; between tests it must not carry selections over.
+        Game.Run.GameManager.ResetInstance();
         try
         {
             Directory.Delete(_dataDir, recursive: true);

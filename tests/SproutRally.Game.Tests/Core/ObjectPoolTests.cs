@@ -55,6 +55,8 @@ public sealed class ObjectPoolTests
         using var h = new CoreHarness();
         Template shared = h.Bare("VFX_火花");
         MainObjectPoolManager pools = h.Manager<MainObjectPoolManager>();
+        // The booted menu has already pooled its own entities; only what this call adds is looked at.
+        int pooledAtBoot = pools.Pools.Count;
         pools.SetEntityRecords(
         [
             CoreHarness.Record("VFX", CoreHarness.Entry(3, "空", null), CoreHarness.Entry(4, "火花", shared)),
@@ -64,7 +66,8 @@ public sealed class ObjectPoolTests
 
         Assert.Equal(1, h.Count(LogLevel.Error, "实体索引 3 的预制体为空，请检查配置！"));
         Assert.Equal(1, h.Count(LogLevel.Warning, "对象池中已存在预制体：VFX_火花，跳过。"));
-        Assert.Single(pools.Pools);
+        Assert.Equal(pooledAtBoot + 1, pools.Pools.Count);
+        Assert.Same(shared, pools.Pools[^1].Template);
         Assert.True(pools.IsTypeInitialized("BossWeapon"));
     }
 

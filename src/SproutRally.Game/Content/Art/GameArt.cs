@@ -28,5 +28,7 @@ public static class GameArt
         HudArt.Register(catalogue);
         ObstacleArt.Register(catalogue);
         WeaponArt.Register(catalogue);
+        GarageArt.Register(catalogue);
+        GarageHostArt.Register(catalogue);
     }
 }

@@ -61,14 +61,11 @@ public sealed class LosePanel : UIBasePanel
         }
     }
 
-    /// <summary>
-    /// Leaves the run for the menus: loads the main-menu scene and shows the main menu, which stands in for the garage
-    /// screen until that exists.
-    /// </summary>
+    /// <summary>Leaves the run for the garage: shows the garage panel, then loads the main-menu scene behind it.</summary>
     private void BackToGarage()
     {
+        UI?.ShowPanel<Garage.ReadyPanel>(UILayerType.Middle);
         GameManager.Instance?.SceneToMainMenu();
-        UI?.ShowPanel<MainMenuPanel>(UILayerType.Bottom);
     }
 
     private static void ClearPhaseFlags()

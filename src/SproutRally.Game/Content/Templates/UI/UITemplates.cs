@@ -31,6 +31,7 @@ public static class UITemplates
         AddIfMissing(world.Resources, InfoPanelPath, new Template(AchievementPanel.RowTemplateName, () => InfoRowTemplates.Achievement(world)));
         AddIfMissing(world.Resources, InfoPanelPath, new Template(MapPanel.RowTemplateName, () => InfoRowTemplates.Map(world)));
         AddIfMissing(world.Resources, InfoPanelPath, new Template(StorePanel.RowTemplateName, () => InfoRowTemplates.Store(world)));
+        Garage.GarageTemplates.RegisterMissing(world);
     }
 
     private static void AddIfMissing(ResourceRegistry resources, string folder, Template template)
