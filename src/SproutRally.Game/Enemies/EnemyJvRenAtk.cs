@@ -17,7 +17,7 @@ public sealed class EnemyJvRenAtk : Behaviour
     public const int SmashDamage = 999999;
 
     /// <summary>Scaled seconds the hammer lies on the ground after the strike frame.</summary>
-    public const float StrikeWindowSeconds = 0.2f;
+    public const float StrikeWindowSeconds = 0.15f;
 
     private RaycastDetectionController? _raycastDetectionController;
     private float _windowLeft;

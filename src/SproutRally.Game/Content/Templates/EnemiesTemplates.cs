@@ -120,7 +120,7 @@ public static class EnemiesTemplates
     }
 
     /// <summary>Where the hammer lands, relative to the giant's feet (it faces the oncoming car, to the left), and how much ground it covers.</summary>
-    public static readonly Vec3 SmashZoneCentre = new(-2.1f, 1.3f, 0f), SmashZoneSize = new(2.6f, 2.6f, 1f);
+    public static readonly Vec3 SmashZoneCentre = new(-2.0f, 1.3f, 0f), SmashZoneSize = new(2.0f, 2.6f, 1f);
 
     private static void SmashZone(GameWorld world, SceneObject root, RigAnimator rig)
     {
