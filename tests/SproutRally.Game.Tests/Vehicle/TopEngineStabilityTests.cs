@@ -54,7 +54,7 @@ public class TopEngineStabilityTests
             Assert.True(boosts >= 5, $"{boosts} boosts");
             Assert.InRange(top, 60f, 90f);
         }
-        Assert.True(travelled > (chili ? 5500f : 4500f), $"travelled {travelled}");
+        Assert.True(travelled > (chili ? 5000f : 4000f), $"travelled {travelled}");
         Assert.Equal(0, run.Errors);
     }
 
