@@ -6,7 +6,7 @@ namespace SproutRally.Game.Enemies;
 
 /// <summary>
 /// The giant stands and smashes in a loop at a pace drawn per entry; each strike frame of its rig throws up dust and a
-/// shock ring and plays the smash sound while it is on screen. The lethal zone itself is <see cref="EnemyJvRenAtk"/>.
+/// shock ring and plays the smash sound while it is on screen. Each strike also opens the lethal zone of <see cref="EnemyJvRenAtk"/> for a moment.
 /// </summary>
 public sealed class EnemySpecialState_JvRen : EnemyBaseState
 {
@@ -20,7 +20,10 @@ public sealed class EnemySpecialState_JvRen : EnemyBaseState
         : base(machine)
     {
         machine.Rig?.TheAnimRigEventRouter?.RegisterEvent(AttackEvent, OnAttack);
+        _hammer = machine.Object.GetComponentInChildren<EnemyJvRenAtk>(includeInactive: true);
     }
+
+    private readonly EnemyJvRenAtk? _hammer;
 
     /// <summary>Number of strikes that reached the screen since creation.</summary>
     public int StrikesShown { get; private set; }
@@ -34,6 +37,8 @@ public sealed class EnemySpecialState_JvRen : EnemyBaseState
 
     private void OnAttack(RigEvent e)
     {
+        // The blow lands whether or not anyone sees it; only the show needs the screen.
+        _hammer?.OpenStrikeWindow();
         if (!IsVisibleToCamera(_machine.Transform))
         {
             return;

@@ -84,11 +84,12 @@ public sealed class EnemyStateMachine : BaseFiniteStateMachine, IEnemyLogicContr
     }
 
     // Only the car's body meets zombies: a wheel would shove one ahead of the car without ever killing it, or climb
-    // it and roll the car. Leaving a death restores the car's colliders, so this runs after the switch.
+    // it and roll the car. Leaving a death restores the car's colliders, so this runs after the switch. The giant
+    // lets the whole car through: its threat is the hammer, and a 3-unit wall met at speed pitches any car over.
     private void IgnoreCarWheels()
     {
-        // The giant is a wall the car must get over, wheels and all.
-        Collider? own = Data?.EnemyType == EEnemyType.Zombie_巨人 ? null : Parts?.TheCollider;
+        bool giant = Data?.EnemyType == EEnemyType.Zombie_巨人;
+        Collider? own = Parts?.TheCollider;
         SceneObject? car = World.FindWithTag("Player");
         List<Collider>? colliders = car?.GetComponent<CarDataController>()?.CarCollider2Ds;
         CarGetComponentController? carParts = car?.GetComponent<CarGetComponentController>();
@@ -100,7 +101,7 @@ public sealed class EnemyStateMachine : BaseFiniteStateMachine, IEnemyLogicContr
         for (int i = 0; i < colliders.Count; i++)
         {
             RigidBody? body = colliders[i].AttachedBody;
-            if (body is not null && (body == carParts.FrontTireRigidBody || body == carParts.BackTireRigidBody))
+            if (giant || (body is not null && (body == carParts.FrontTireRigidBody || body == carParts.BackTireRigidBody)))
             {
                 physics.IgnoreCollision(own, colliders[i]);
             }

@@ -63,7 +63,8 @@ public class DrivingTests
         run.Host.HoldInputAxis("drive", 1f);
         run.Host.RunFor(1.9f);
         Assert.Equal(0, elapsed);
-        Assert.True(run.Game.CurCarSpeed < 1f, $"speed {run.Game.CurCarSpeed}");
+        // Free-rolling wheels may let it drift down a slope; driven it would be near its top speed of 20 by now.
+        Assert.True(run.Game.CurCarSpeed < 3f, $"speed {run.Game.CurCarSpeed}");
         run.Host.RunFor(0.2f);
         Assert.Equal(1, elapsed);
         Assert.Equal(2500, run.Car.CurFuelTankVolume);

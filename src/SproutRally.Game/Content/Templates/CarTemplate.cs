@@ -10,8 +10,8 @@ using SproutRally.Game.World;
 namespace SproutRally.Game.Content.Templates;
 
 /// <summary>
-/// The player's car: a 4 × 1 body of mass 1 tagged "Player" with two wheels of radius 0.6 and mass 1 on sprung wheel
-/// joints (4 Hz, damping 0.7), the component models under "CarCom" (the plants drawn by their rigs), a tire model per kind on each axis, the shadow and
+/// The player's car: a 4 × 1 body tagged "Player" with two wheels on sprung wheel joints, tuned so the top engine
+/// with the hot-chili boost stays on its wheels (see the constants), the component models under "CarCom" (the plants drawn by their rigs), a tire model per kind on each axis, the shadow and
 /// the thruster, invincibility and easter-egg effects. The root sits 2 units above the wheels' contact.
 /// </summary>
 public static class CarTemplate
@@ -19,8 +19,39 @@ public static class CarTemplate
     /// <summary>Template name and resource path of the car.</summary>
     public const string Name = "Car", Path = "Prefabs/Car/Car";
 
-    /// <summary>Local x of the front and back axles, and their height below the root.</summary>
-    public const float AxleX = 1.5f, AxleY = -1.4f, WheelRadius = 0.6f;
+    /// <summary>Local x of the front and back axles, and their height below the root (the wheels touch 2 units below it).</summary>
+    public const float AxleX = 1.5f, AxleY = -2f + WheelRadius;
+
+    /// <summary>
+    /// Wheel radius: large enough that the wheels' spin, which the solver caps per step, still matches the road at
+    /// the boosted top speed; slower wheels would drag at the ground and pitch the car over its nose.
+    /// </summary>
+    public const float WheelRadius = 0.8f;
+
+    /// <summary>
+    /// Body and wheel masses. The drive pushes the body at its centre; with most of the mass in the body that push
+    /// passes close to the whole car's centre of mass instead of tipping it forward, and the top engine's pull stays
+    /// a few g rather than a dozen.
+    /// </summary>
+    public const float BodyMass = 5f, WheelMass = 0.75f;
+
+    /// <summary>Tire grip (against the road's 1). The ground's pull on a wheel acts 2 units below the centre of mass; kept under the half wheelbase over that height it cannot lever the car over either end.</summary>
+    public const float WheelFriction = 0.5f;
+
+    /// <summary>Suspension: stiff enough that landings do not sink the body onto the wheels, damped so bumps do not bounce.</summary>
+    public const float SpringHz = 6f, SpringDamping = 0.8f;
+
+    /// <summary>The body's angular drag: spins from knocks and landings die out within a few tenths of a second (tilting moves the body directly and is not slowed).</summary>
+    public const float BodyAngularDrag = 6f;
+
+    /// <summary>
+    /// The wheels' angular drag. Rolling wheels feel it as a brake at the road, proportional to speed and acting below
+    /// the centre of mass; kept low so it neither holds the plain car back nor pitches a fast one onto its nose.
+    /// </summary>
+    public const float WheelAngularDrag = 0.5f;
+
+    /// <summary>Air resistance per speed²: holds the hot-chili boost near 70 units per second, barely felt below 50.</summary>
+    public const float AirDrag = 0.035f;
 
     /// <summary>The car's extra downward pull in the air (see the driving states).</summary>
     public const float ExtraAirGravity = 3000f;
@@ -37,7 +68,7 @@ public static class CarTemplate
     {
         SceneObject root = SceneObject.Create(world, Name);
         root.Tag = "Player";
-        RigidBody body = root.AddComponent(new RigidBody { Mass = 1f, AngularDrag = 1f });
+        RigidBody body = root.AddComponent(new RigidBody { Mass = BodyMass, AngularDrag = BodyAngularDrag });
         // The body's box lives on a child so it is one of the car's descendant colliders, which dying zombies and
         // obstacles switch off against the car; it still attaches to the root's body.
         SceneObject bodyCollider = SceneObject.Create(world, "BodyCollider", root);
@@ -48,8 +79,8 @@ public static class CarTemplate
 
         RigidBody back = Wheel(world, root, "BackWheel", "Back_Axis_Tire", -AxleX);
         RigidBody front = Wheel(world, root, "FrontWheel", "Front_Axis_Tire", AxleX);
-        root.AddComponent(new WheelJoint { ConnectedBody = back, Anchor = new Vec2(-AxleX, AxleY), Frequency = 4f, DampingRatio = 0.7f });
-        root.AddComponent(new WheelJoint { ConnectedBody = front, Anchor = new Vec2(AxleX, AxleY), Frequency = 4f, DampingRatio = 0.7f });
+        root.AddComponent(new WheelJoint { ConnectedBody = back, Anchor = new Vec2(-AxleX, AxleY), Frequency = SpringHz, DampingRatio = SpringDamping });
+        root.AddComponent(new WheelJoint { ConnectedBody = front, Anchor = new Vec2(AxleX, AxleY), Frequency = SpringHz, DampingRatio = SpringDamping });
 
         Dictionary<string, RigAnimator> rigs = CarParts.BuildComponentModels(world, root);
         SceneObject shadow = Shadow(world, root);
@@ -83,7 +114,8 @@ public static class CarTemplate
         root.AddComponent(parts);
         // A stronger pull in the air than the controller's default keeps the wheels on crests and small bumps at
         // engine top speeds, so the car lands on its wheels instead of pitching over.
-        root.AddComponent(new CarDataController { ExtraAirGravity = ExtraAirGravity });
+        root.AddComponent(new CarDataController { ExtraAirGravity = ExtraAirGravity, CurBodyAngularDrag = BodyAngularDrag, CurWheelAngularDrag = WheelAngularDrag });
+        root.AddComponent(new CarAirDrag { Coefficient = AirDrag });
         root.AddComponent<CarLogicControllerHub>();
         return root;
     }
@@ -92,9 +124,11 @@ public static class CarTemplate
     {
         SceneObject wheel = SceneObject.Create(world, name, root);
         wheel.Transform.LocalPosition = new Vec3(x, AxleY, 0f);
-        RigidBody rb = wheel.AddComponent(new RigidBody { Mass = 1f, AngularDrag = 2f });
-        wheel.AddComponent(new CircleCollider { Radius = WheelRadius, Friction = 1.5f });
+        RigidBody rb = wheel.AddComponent(new RigidBody { Mass = WheelMass, AngularDrag = WheelAngularDrag });
+        wheel.AddComponent(new CircleCollider { Radius = WheelRadius, Friction = WheelFriction });
         SceneObject axis = SceneObject.Create(world, axisName, wheel);
+        // The tire art is drawn for a 0.6 wheel.
+        axis.Transform.LocalScale = new Vec3(WheelRadius / 0.6f, WheelRadius / 0.6f, 1f);
         CarParts.BuildTireModels(world, axis);
         return rb;
     }

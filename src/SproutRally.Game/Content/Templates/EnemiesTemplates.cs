@@ -14,7 +14,7 @@ namespace SproutRally.Game.Content.Templates;
 /// <summary>
 /// The seven zombie templates: a dynamic body tagged "Enemy" with its pivot at the feet, a box collider, a landing
 /// probe pointing down at the road, the five enemy controllers under their hub, and the rig on a "SkeletonAnimation"
-/// child dressed in the kind's skin. The giant also carries its smash zone on the head of its club.
+/// child dressed in the kind's skin. The giant also carries its smash zone, the ground its hammer strikes.
 /// </summary>
 public static class EnemiesTemplates
 {
@@ -120,14 +120,19 @@ public static class EnemiesTemplates
         root.AddComponent<EnemyLogicControllerHub>();
     }
 
+    /// <summary>Where the hammer lands, relative to the giant's feet (it faces the oncoming car, to the left), and how much ground it covers.</summary>
+    public static readonly Vec3 SmashZoneCentre = new(-2.0f, 1.3f, 0f), SmashZoneSize = new(2.0f, 2.6f, 1f);
+
     private static void SmashZone(GameWorld world, SceneObject root, RigAnimator rig)
     {
+        _ = rig;
         SceneObject zone = SceneObject.Create(world, "JvRenAtk", root);
-        // Every collider in the zone is looked at (the giant's own body is always there); only the car's count.
+        // Every collider in the box is looked at (the giant's own body reaches into it); only the car's count. The
+        // box stands on the road in front of the giant from the ground to above the car's roof, so a car under the
+        // blow is hit whether its wheels or its body are there. The hammer switches it on only around each strike.
         var probes = new RaycastDetectionController { DetectionLayer = ~GameLayers.GroundMask(world), IsUse2D = false };
-        probes.Raycasts.Add(new RaycastInfo { IsUseAreaDetection = true, DirectionType = RayDirectionType.Down, Length = 0f, AreaSize = new Vec3(1.1f, 1.1f, 1f) });
+        probes.Raycasts.Add(new RaycastInfo { IsUseAreaDetection = true, DirectionType = RayDirectionType.Down, Length = 0f, Offset = SmashZoneCentre, AreaSize = SmashZoneSize });
         zone.AddComponent(probes);
-        zone.AddComponent(new RigBoneFollower { Rig = rig, BoneName = "arm_front", PointOnBone = new Vec2(ZombieKindRigs.ClubHeadAlongArm, 0f) });
         zone.AddComponent<EnemyJvRenAtk>();
     }
 }

@@ -1,0 +1,49 @@
+using SproutRally.Engine.Scene;
+using SproutRally.Game.Enemies;
+using SproutRally.Game.Tests.Vehicle;
+
+namespace SproutRally.Game.Tests.Enemies;
+
+/// <summary>The giant's hammer: deadly on the strike, harmless between strikes and away from where it lands.</summary>
+public class GiantSmashTests
+{
+    [Theory]
+    // Giant 2.5 ahead: the car stands where the hammer lands.
+    [InlineData(2.5f, true)]
+    // Giant 8 ahead: the hammer lands in front of the car's nose.
+    [InlineData(8f, false)]
+    public void Hammer_wrecks_a_car_under_it_only_on_the_strike(float giantAhead, bool underHammer)
+    {
+        using RunHarness run = EnemyHarness.StartClearRun();
+        Vec3 car = run.Car.Transform.Position;
+        SceneObject giant = EnemyHarness.Spawn("Enemy_巨人", new Vec3(car.X + giantAhead, car.Y, 0f));
+        EnemyJvRenAtk hammer = giant.GetComponentInChildren<EnemyJvRenAtk>()!;
+        int hp = run.Car.CurHp;
+        for (int i = 0; i < 60 * 10 && hammer.StrikeCount == 0; i++)
+        {
+            run.Host.Step();
+            // Standing right under the raised hammer costs nothing: the zone is live only on the blow.
+            Assert.Equal(hp, run.Car.CurHp);
+            Assert.Equal(hammer.StrikeCount > 0, hammer.IsStriking);
+        }
+        Assert.True(hammer.StrikeCount > 0, "the giant never struck");
+        for (int i = 0; i < 60 * 6 && hammer.StrikeCount < 3; i++)
+        {
+            run.Host.Step();
+        }
+        run.Host.RunFor(EnemyJvRenAtk.StrikeWindowSeconds + 0.05f);
+        Assert.False(hammer.IsStriking);
+        if (underHammer)
+        {
+            Assert.True(hammer.HitCount > 0);
+            Assert.True(run.Car.CurHp <= hp - EnemyJvRenAtk.SmashDamage);
+        }
+        else
+        {
+            Assert.True(hammer.StrikeCount >= 3, $"{hammer.StrikeCount} strikes");
+            Assert.Equal(0, hammer.HitCount);
+            Assert.Equal(hp, run.Car.CurHp);
+        }
+        Assert.Equal(0, run.Errors);
+    }
+}
