@@ -31,6 +31,8 @@ public abstract class Collider : Behaviour
     internal int SyncedVersion = int.MinValue;
     internal int LiveIndex = -1;
     internal ShapePlacement Placement;
+    internal Vec3 SyncedScale;
+    internal bool HasSyncedScale;
     private bool _continuousCollision = true;
 
     /// <summary>Shift of the shape in the object's local space.</summary>

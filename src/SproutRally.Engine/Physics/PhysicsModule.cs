@@ -286,6 +286,18 @@ public sealed partial class PhysicsModule : IEngineModule
         else
         {
             SceneTransform bt = c.Body!.Transform;
+            if (bt == c.Transform)
+            {
+                // On the body's own object the shape can only change with the object's scale. Comparing world poses
+                // instead would see float noise once a spinning wheel's angle has grown large, and rebuild it.
+                Vec3 scale = c.Transform.LossyScale;
+                if (c.HasSyncedScale && scale == c.SyncedScale)
+                {
+                    return;
+                }
+                c.SyncedScale = scale;
+                c.HasSyncedScale = true;
+            }
             Vec3 bp = bt.Position;
             placement = ShapePlacement.Relative(c.Transform, new Vec2(bp.X, bp.Y), bt.Rotation * MathUtil.Deg2Rad);
         }
@@ -422,6 +434,8 @@ public sealed partial class PhysicsModule : IEngineModule
         }
         c.Placement = placement;
         c.SyncedVersion = c.Transform.Version;
+        c.SyncedScale = c.Transform.LossyScale;
+        c.HasSyncedScale = true;
         _builder.Begin(c, native, placement);
         c.BuildShapes(_builder);
         body?.ApplyMass();

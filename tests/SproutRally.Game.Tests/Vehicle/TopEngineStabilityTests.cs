@@ -21,14 +21,16 @@ public class TopEngineStabilityTests
         Assert.Equal(2000f, car.CurAccelerationSpeed);
         Assert.Equal(50f, car.CurMaxCarSpeed);
         var machine = car.Object.GetComponent<CarStateMachine>()!;
-        // Zombies, obstacles and giants stay on the road; only their damage is switched off, so the car keeps
-        // driving and every knock it takes in two minutes is a chance to roll.
-        run.Game.Is_无限耐久 = true;
         run.Host.HoldInputAxis("drive", 1f);
         float worstGrounded = 0f, worst = 0f, top = 0f;
         int boosts = 0;
         for (int frame = 0; frame < 60 * 120; frame++)
         {
+            // Zombies, obstacles and giants stay on the road; only their damage is switched off, so the car keeps
+            // driving and every knock it takes in two minutes is a chance to roll. The cheats are held on every
+            // frame: the easter-egg power-up clears them when it ends, and the top engine would drink its tank dry.
+            run.Game.Is_无限耐久 = true;
+            run.Game.Is_无限油量 = true;
             if (chili && !car.IsUseThruster)
             {
                 // The HUD button may be pressed at any time: the next boost fires the moment the cooldown ends.

@@ -190,9 +190,20 @@ public class BaseObstacleController : Behaviour, IContactListener
 
     void IContactListener.OnContactBegin(in ContactInfo contact)
     {
-        if (!IsTrigger && IsPlayerPart(contact.OtherCollider))
+        if (!IsPlayerPart(contact.OtherCollider))
+        {
+            return;
+        }
+        if (!IsTrigger)
         {
             TouchedByCar(contact.OtherCollider, react: true);
+        }
+        else if (TheCarDataController is null)
+        {
+            // Set off by a blast before the car got here: it has had its reaction, so the car drives through it
+            // (a mower pushing itself under the car would otherwise lever it over).
+            TheCarDataController = CarOf(contact.OtherCollider);
+            IgnoreCar();
         }
     }
 
