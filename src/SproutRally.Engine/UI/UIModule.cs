@@ -223,14 +223,37 @@ public sealed class UIModule : IEngineModule
 
     void IEngineModule.PollInput(GameWorld world)
     {
-        LayoutNow();
         InputSystem? input = InputModule.Of(world);
+        // With nothing drawn (a headless run) the layout only serves pointer routing, so a frame in which no pointer
+        // moves, presses or is held skips both; the first frame always lays out.
+        if (_layoutStamp > 0 && !RenderModule.For(_world).BuildsDrawList && (input is null || !PointerBusy(input)))
+        {
+            return;
+        }
+        LayoutNow();
         if (input is null)
         {
             return;
         }
         ProcessMouse(input);
         ProcessTouches(input);
+    }
+
+    private bool PointerBusy(InputSystem input)
+    {
+        if (input.TouchCount > 0 || !_mouse.Active || _mouse.IsPressed || input.MousePosition != _mouse.Position
+            || input.MouseWheel != 0f || input.WasMouseButtonPressed(MouseButton.Left) || input.WasMouseButtonReleased(MouseButton.Left))
+        {
+            return true;
+        }
+        for (int i = 0; i < _touches.Length; i++)
+        {
+            if (_touches[i] is { Active: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     void IEngineModule.Animate(GameWorld world)

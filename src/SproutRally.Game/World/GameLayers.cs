@@ -32,7 +32,19 @@ public static class GameLayers
     /// <summary>The index the projectiles' layer is installed at.</summary>
     public const int PlayerWeaponIndex = 12;
 
-    /// <summary>Triggers that only look for actors (a mower's blade): they never meet the road.</summary>
+    /// <summary>Mowers: they stand on <see cref="ActorGround"/> like actors, but blades do not look for them.</summary>
+    public const string Pusher = "Pusher";
+
+    /// <summary>The index the mowers' layer is installed at.</summary>
+    public const int PusherIndex = 13;
+
+    /// <summary>Surfaces only the car reads (the sled's ice): they meet nothing but the car's default layer.</summary>
+    public const string CarSurface = "CarSurface";
+
+    /// <summary>The index the car-surface layer is installed at.</summary>
+    public const int CarSurfaceIndex = 14;
+
+    /// <summary>Triggers that only look for zombies (a mower's blade): they meet the actor layer alone.</summary>
     public const string ActorSensor = "ActorSensor";
 
     /// <summary>The index the actor-sensor layer is installed at.</summary>
@@ -46,14 +58,19 @@ public static class GameLayers
         world.Layers.SetName(ActorGroundIndex, ActorGround);
         world.Layers.SetName(ActorIndex, Actor);
         world.Layers.SetName(PlayerWeaponIndex, PlayerWeapon);
+        world.Layers.SetName(PusherIndex, Pusher);
+        world.Layers.SetName(CarSurfaceIndex, CarSurface);
         Engine.Physics.LayerCollisionMatrix matrix = Engine.Physics.PhysicsModule.Of(world).Matrix;
-        // A sensor lying along the road would otherwise be tested against every road edge it spans, every step.
-        matrix.SetCollides(ActorSensorIndex, GroundIndex, false);
+        // Every pair a layer is kept out of is a pair the solver never tests: sensors lying along the road, blades of
+        // a clump of mowers against each other, the ice under every prop it spans.
         for (int layer = 0; layer < 32; layer++)
         {
-            matrix.SetCollides(ActorGroundIndex, layer, layer == ActorIndex);
+            matrix.SetCollides(ActorGroundIndex, layer, layer == ActorIndex || layer == PusherIndex);
+            matrix.SetCollides(ActorSensorIndex, layer, layer == ActorIndex);
+            matrix.SetCollides(CarSurfaceIndex, layer, layer == 0);
         }
         matrix.SetCollides(ActorIndex, GroundIndex, false);
+        matrix.SetCollides(PusherIndex, GroundIndex, false);
     }
 
     /// <summary>The mask of both road layers in this world (they carry the same surface, so either answers a probe).</summary>

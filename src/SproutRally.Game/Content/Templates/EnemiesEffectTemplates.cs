@@ -67,6 +67,7 @@ public static class EnemiesEffectTemplates
         {
             SceneObject surface = SceneObject.Create(world, "Surface", root);
             surface.Tag = "Ground_冰面";
+            surface.Layer = GameLayers.CarSurfaceIndex;
             EdgeCollider chain = surface.AddComponent(new EdgeCollider { IsTrigger = true });
             chain.Enabled = false;
             trail.Surfaces.Add(chain);

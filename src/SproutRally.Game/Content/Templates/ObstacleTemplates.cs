@@ -131,7 +131,7 @@ public static class ObstacleTemplates
     private static void Mower(GameWorld world, SceneObject group, float x)
     {
         SceneObject mower = Piece(world, group, MowerName, x, 0.4f);
-        mower.Layer = GameLayers.ActorIndex;
+        mower.Layer = GameLayers.PusherIndex;
         // Kept upright: pushed at speed into a rise, a free box would trip over its front edge and run on its back.
         mower.AddComponent(new RigidBody { Mass = 0.1f, LinearDrag = 200f, GravityScale = 160f, FreezeRotation = true, Simulated = false });
         mower.AddComponent(new BoxCollider { Size = new Vec2(1.6f, 0.8f), Friction = 0.3f });

@@ -200,6 +200,22 @@ public class ObstacleReactionTests
     }
 
     [Fact]
+    public void A_mower_set_off_by_a_blast_lets_the_car_through_when_it_arrives()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_除草机", ahead: 14f);
+        var mower = run.Obstacle<ObstacleController_破损除草机>(jq);
+        run.Run.Host.Step(2);
+        int coins = run.Run.Game.CurCoin;
+        // What a jack-in-the-box or a cob shell does to a mower in reach: its reaction, with no car touching it.
+        mower.IsPlayerCollision();
+        Assert.False(run.CarPassesThrough(mower));
+
+        run.DriveUntil(() => run.CarPassesThrough(mower), what: "the car reaching the pushing mower");
+        Assert.Equal(coins + ObstacleController_破损除草机.Coins, run.Run.Game.CurCoin); // paid once, by the blast
+    }
+
+    [Fact]
     public void A_mower_blade_meeting_a_zombie_only_reports_it()
     {
         using var run = new ObstacleRun();

@@ -16,6 +16,8 @@ internal sealed class StandInZombie : Behaviour, IObstacleBlastTarget
     {
         SceneObject o = SceneObject.Create(world, "Enemy_替身");
         o.Tag = "Enemy";
+        // On the layer every zombie template puts its root on.
+        o.Layer = SproutRally.Game.World.GameLayers.ActorIndex;
         o.Transform.Position = at;
         o.AddComponent(new BoxCollider { Size = new Vec2(0.8f, 1.6f), IsTrigger = trigger });
         return o.AddComponent<StandInZombie>();
