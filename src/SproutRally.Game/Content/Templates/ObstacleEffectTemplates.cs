@@ -5,6 +5,7 @@ using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Audio;
 using SproutRally.Game.Content.Art;
+using SproutRally.Game.Core;
 using SproutRally.Game.World;
 using SproutRally.Game.World.Obstacles;
 
@@ -34,7 +35,7 @@ public static class ObstacleEffectTemplates
 
     private static SceneObject CrateBurst(GameWorld world)
     {
-        (SceneObject root, ObstacleDebris debris) = Root(world, ObstacleController_木箱.BurstEffect);
+        (SceneObject root, DebrisBurst debris) = Root(world, ObstacleController_木箱.BurstEffect);
         debris.Flash = Piece(world, root, debris, "Dust", ObstacleArtEffects.Smoke, 0f, 0f, 0f, thrown: false, scale: 1.6f);
         for (int i = 0; i < 6; i++)
         {
@@ -53,7 +54,7 @@ public static class ObstacleEffectTemplates
 
     private static SceneObject PlankBreak(GameWorld world)
     {
-        (SceneObject root, ObstacleDebris debris) = Root(world, ObstacleController_木条.BreakEffect);
+        (SceneObject root, DebrisBurst debris) = Root(world, ObstacleController_木条.BreakEffect);
         debris.MinSpeed = 3f;
         debris.MaxSpeed = 7f;
         debris.SpreadDegrees = 50f;
@@ -67,7 +68,7 @@ public static class ObstacleEffectTemplates
 
     private static SceneObject Blast(GameWorld world)
     {
-        (SceneObject root, ObstacleDebris debris) = Root(world, ObstacleController_小丑惊爆盒.BlastEffect);
+        (SceneObject root, DebrisBurst debris) = Root(world, ObstacleController_小丑惊爆盒.BlastEffect);
         debris.MinSpeed = 5f;
         debris.MaxSpeed = 12f;
         debris.SpreadDegrees = 85f;
@@ -88,25 +89,8 @@ public static class ObstacleEffectTemplates
         return root;
     }
 
-    private static (SceneObject Root, ObstacleDebris Debris) Root(GameWorld world, string name)
-    {
-        SceneObject root = SceneObject.Create(world, name);
-        root.AddComponent<VFXController>();
-        ObstacleDebris debris = root.AddComponent<ObstacleDebris>();
-        return (root, debris);
-    }
+    private static (SceneObject Root, DebrisBurst Debris) Root(GameWorld world, string name) => BurstEffectKit.Root(world, name);
 
-    private static SpriteRenderer Piece(GameWorld world, SceneObject root, ObstacleDebris debris, string name, string art, float x, float y, float rotation, bool thrown = true, float scale = 1f)
-    {
-        SceneObject piece = SceneObject.Create(world, name, root);
-        piece.Transform.LocalPosition = new Vec3(x, y, 0f);
-        piece.Transform.LocalRotation = rotation;
-        piece.Transform.LocalScale = new Vec3(scale, scale, 1f);
-        SpriteRenderer sprite = piece.AddComponent(new SpriteRenderer { ArtId = art, SortingLayer = GameSortingLayers.Effects, OrderInLayer = thrown ? 2 : 1 });
-        if (thrown)
-        {
-            debris.Pieces.Add(sprite);
-        }
-        return sprite;
-    }
+    private static SpriteRenderer Piece(GameWorld world, SceneObject root, DebrisBurst debris, string name, string art, float x, float y, float rotation, bool thrown = true, float scale = 1f) =>
+        BurstEffectKit.Piece(world, root, debris, name, art, x, y, rotation, thrown, scale, order: 1);
 }

@@ -4,6 +4,7 @@ using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Audio;
 using SproutRally.Game.Content.Art;
+using SproutRally.Game.Core;
 using SproutRally.Game.Weapons;
 using SproutRally.Game.World;
 
@@ -29,7 +30,7 @@ public static class WeaponEffectTemplates
 
     private static SceneObject HitSplat(GameWorld world)
     {
-        (SceneObject root, WeaponBurstEffect debris) = Root(world, WeaponNames.ThrowHitEffect);
+        (SceneObject root, DebrisBurst debris) = Root(world, WeaponNames.ThrowHitEffect);
         debris.MinSpeed = 3f;
         debris.MaxSpeed = 7f;
         debris.Lifetime = 0.8f;
@@ -43,7 +44,7 @@ public static class WeaponEffectTemplates
 
     private static SceneObject SpikePuff(GameWorld world)
     {
-        (SceneObject root, WeaponBurstEffect debris) = Root(world, WeaponNames.CattailPuffEffect);
+        (SceneObject root, DebrisBurst debris) = Root(world, WeaponNames.CattailPuffEffect);
         debris.MinSpeed = 1f;
         debris.MaxSpeed = 3f;
         debris.Gravity = 2f;
@@ -60,7 +61,7 @@ public static class WeaponEffectTemplates
 
     private static SceneObject CobBlast(GameWorld world)
     {
-        (SceneObject root, WeaponBurstEffect debris) = Root(world, WeaponNames.CobBlastEffect);
+        (SceneObject root, DebrisBurst debris) = Root(world, WeaponNames.CobBlastEffect);
         debris.MinSpeed = 6f;
         debris.MaxSpeed = 14f;
         debris.SpreadDegrees = 80f;
@@ -78,7 +79,7 @@ public static class WeaponEffectTemplates
 
     private static SceneObject LampFlash(GameWorld world)
     {
-        (SceneObject root, WeaponBurstEffect debris) = Root(world, WeaponNames.LampFlashEffect);
+        (SceneObject root, DebrisBurst debris) = Root(world, WeaponNames.LampFlashEffect);
         debris.MinSpeed = 0f;
         debris.MaxSpeed = 0f;
         debris.Gravity = 0f;
@@ -94,25 +95,8 @@ public static class WeaponEffectTemplates
         return root;
     }
 
-    private static (SceneObject Root, WeaponBurstEffect Debris) Root(GameWorld world, string name)
-    {
-        SceneObject root = SceneObject.Create(world, name);
-        root.AddComponent<VFXController>();
-        WeaponBurstEffect debris = root.AddComponent<WeaponBurstEffect>();
-        return (root, debris);
-    }
+    private static (SceneObject Root, DebrisBurst Debris) Root(GameWorld world, string name) => BurstEffectKit.Root(world, name, randomLaunch: false);
 
-    private static SpriteRenderer Piece(GameWorld world, SceneObject root, WeaponBurstEffect debris, string name, string art, float x, float y, float rotation, bool thrown = true, float scale = 1f)
-    {
-        SceneObject piece = SceneObject.Create(world, name, root);
-        piece.Transform.LocalPosition = new Vec3(x, y, 0f);
-        piece.Transform.LocalRotation = rotation;
-        piece.Transform.LocalScale = new Vec3(scale, scale, 1f);
-        SpriteRenderer sprite = piece.AddComponent(new SpriteRenderer { ArtId = art, SortingLayer = GameSortingLayers.Effects, OrderInLayer = thrown ? 12 : 11 });
-        if (thrown)
-        {
-            debris.Pieces.Add(sprite);
-        }
-        return sprite;
-    }
+    private static SpriteRenderer Piece(GameWorld world, SceneObject root, DebrisBurst debris, string name, string art, float x, float y, float rotation, bool thrown = true, float scale = 1f) =>
+        BurstEffectKit.Piece(world, root, debris, name, art, x, y, rotation, thrown, scale, order: 11);
 }

@@ -2,15 +2,22 @@ using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 
-namespace SproutRally.Game.World.Obstacles;
+namespace SproutRally.Game.Core;
 
 /// <summary>
-/// The flying pieces of a broken obstacle's effect: every time the effect object is activated each piece starts
-/// again from its template pose with a fresh launch speed and spin, arcs under its own gravity and fades out over
-/// <see cref="Lifetime"/>; an optional flash swells and fades at the centre. The effect's own timer returns it.
+/// The flying pieces of a burst effect (a broken prop, a weapon's hit): every time the effect object is activated each
+/// piece starts again from its template pose with a launch speed and spin, arcs under its own gravity and fades out
+/// over <see cref="Lifetime"/>; an optional flash swells and fades at the centre. The effect's own timer returns it.
 /// </summary>
-public sealed class ObstacleDebris : Behaviour
+public sealed class DebrisBurst : Behaviour
 {
+    /// <summary>
+    /// When set, every activation draws fresh random launches; when clear the pieces leave in a fixed fan (evenly
+    /// spread over the cone, speeds and spins interleaved) and no random numbers are drawn, so effects that fill their
+    /// pools at run start leave the gameplay random sequence alone.
+    /// </summary>
+    public bool RandomLaunch = true;
+
     /// <summary>The pieces to throw (template data; their local pose on creation is where they start).</summary>
     public List<SpriteRenderer> Pieces = new();
 
@@ -32,7 +39,10 @@ public sealed class ObstacleDebris : Behaviour
     /// <summary>An optional burst drawn at the centre that grows by <see cref="FlashGrowth"/> times its size and fades within <see cref="FlashSeconds"/>.</summary>
     public SpriteRenderer? Flash;
 
+    /// <summary>How much the flash grows over its life, as a multiple of its size.</summary>
     public float FlashGrowth = 1.5f;
+
+    /// <summary>Seconds the flash lasts.</summary>
     public float FlashSeconds = 0.35f;
 
     private Vec3[] _startPos = [];
@@ -71,16 +81,31 @@ public sealed class ObstacleDebris : Behaviour
     protected override void OnActivate()
     {
         _age = 0f;
-        for (int i = 0; i < Pieces.Count; i++)
+        int n = Pieces.Count;
+        for (int i = 0; i < n; i++)
         {
             Transform t = Pieces[i].Transform;
             t.LocalPosition = _startPos[i];
             t.LocalRotation = _startRot[i];
             Pieces[i].Color = _startColor[i];
-            float angle = (90f + Random.Range(-SpreadDegrees, SpreadDegrees)) * MathUtil.Deg2Rad;
-            float speed = Random.Range(MinSpeed, MaxSpeed);
+            float across, pace, spinSign;
+            if (RandomLaunch)
+            {
+                across = Random.Range(-1f, 1f);
+                pace = Random.Range(0f, 1f);
+                spinSign = Random.Range(-1f, 1f);
+            }
+            else
+            {
+                across = n > 1 ? (i / (float)(n - 1) * 2f) - 1f : 0f;
+                // Every third piece flies fast, the others slower, so the fan does not read as a ring.
+                pace = (i % 3) / 2f;
+                spinSign = (i % 2 == 0 ? 1f : -1f) * (0.5f + (0.5f * pace));
+            }
+            float angle = (90f + (SpreadDegrees * across)) * MathUtil.Deg2Rad;
+            float speed = MinSpeed + ((MaxSpeed - MinSpeed) * pace);
             _velocity[i] = new Vec2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed);
-            _spin[i] = Random.Range(-MaxSpin, MaxSpin);
+            _spin[i] = MaxSpin * spinSign;
         }
         if (Flash is not null)
         {
