@@ -7,36 +7,15 @@ namespace SproutRally.Game.UI.Run;
 /// The screen after a wreck or an empty tank: clears the road of pooled objects, hides the HUD, freezes the game
 /// and settles the run (figures, coins, insurance, records); play again restarts the scene, back leaves the run.
 /// </summary>
-public sealed class LosePanel : UIBasePanel
+public sealed class LosePanel : RunResultPanel
 {
-    private bool _isJL;
-
-    /// <summary>True once the records of this showing were offered to the save.</summary>
-    public bool RecordsOffered => _isJL;
-
-    /// <summary>Applies the font and captions the play-again button.</summary>
-    public override void InitializePanel()
-    {
-        base.InitializePanel();
-        SetText("B_AgineText", RunResultSettlement.PlayAgainText);
-    }
-
     /// <summary>Shows the run's end; a repeat showing settles again but offers the records only once.</summary>
     public override void Show()
     {
         base.Show();
         Manager<MainObjectPoolManager>()?.ReturnAll();
         UI?.HidePanel<GamePlayPanel>();
-        RunResultSettlement.Settle(this, "游戏失败", offerRecords: !_isJL);
-        _isJL = true;
-    }
-
-    /// <summary>Hides the panel, forgets the offered records and lets time run again.</summary>
-    public override void Hide()
-    {
-        base.Hide();
-        _isJL = false;
-        World.Time.TimeScale = 1f;
+        Settle("游戏失败");
     }
 
     public override void OnButtonClick(string controlId)

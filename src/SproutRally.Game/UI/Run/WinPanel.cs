@@ -6,20 +6,8 @@ namespace SproutRally.Game.UI.Run;
 /// The screen after the boss falls: freezes the game over the still-visible HUD and settles the run (figures, coins,
 /// insurance, records); play again starts a fresh run.
 /// </summary>
-public sealed class WinPanel : UIBasePanel
+public sealed class WinPanel : RunResultPanel
 {
-    private bool _isJL;
-
-    /// <summary>True once the records of this showing were offered to the save.</summary>
-    public bool RecordsOffered => _isJL;
-
-    /// <summary>Applies the font and captions the play-again button.</summary>
-    public override void InitializePanel()
-    {
-        base.InitializePanel();
-        SetText("B_AgineText", RunResultSettlement.PlayAgainText);
-    }
-
     /// <summary>Shows the victory; a repeat showing settles again but offers the records only once.</summary>
     public override void Show()
     {
@@ -28,16 +16,7 @@ public sealed class WinPanel : UIBasePanel
         {
             game.IsTime_Boss = false;
         }
-        RunResultSettlement.Settle(this, "游戏胜利", offerRecords: !_isJL);
-        _isJL = true;
-    }
-
-    /// <summary>Hides the panel, forgets the offered records and lets time run again.</summary>
-    public override void Hide()
-    {
-        base.Hide();
-        _isJL = false;
-        World.Time.TimeScale = 1f;
+        Settle("游戏胜利");
     }
 
     public override void OnButtonClick(string controlId)
