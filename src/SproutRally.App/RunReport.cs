@@ -62,6 +62,7 @@ public static class RunReport
                 ["allocatedBytes"] = GC.GetTotalAllocatedBytes(precise: true),
                 ["steadyFrames"] = host.SteadyFrames,
                 ["steadyAllocatedBytes"] = host.SteadyAllocatedBytes,
+                ["steadyGen0Collections"] = host.SteadyGen0Collections,
                 ["steadyBytesPerFrame"] = host.SteadyFrames == 0 ? 0 : Math.Round(host.SteadyAllocatedBytes / (double)host.SteadyFrames, 1),
                 ["gen0"] = GC.CollectionCount(0),
                 ["gen1"] = GC.CollectionCount(1),

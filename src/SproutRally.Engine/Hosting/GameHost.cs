@@ -32,6 +32,11 @@ public abstract class GameHost : IDisposable
     /// <summary>Frames counted in <see cref="SteadyAllocatedBytes"/>.</summary>
     public int SteadyFrames { get; private set; }
 
+    /// <summary>Generation-0 collections since the steady frames began (0 while none have run).</summary>
+    public int SteadyGen0Collections => SteadyFrames == 0 ? 0 : GC.CollectionCount(0) - _gen0AtSteadyStart;
+
+    private int _gen0AtSteadyStart;
+
     /// <summary>Raised before each frame with the index of the frame about to run (scripted input hooks in here).</summary>
     public event Action<GameHost, int>? BeforeFrame;
 
@@ -74,6 +79,10 @@ public abstract class GameHost : IDisposable
         EndHostFrame();
         FramesRun++;
         AfterFrame?.Invoke(this, FramesRun - 1);
+        if (FramesRun == SteadyStateFromFrame)
+        {
+            _gen0AtSteadyStart = GC.CollectionCount(0);
+        }
         if (FramesRun > SteadyStateFromFrame)
         {
             SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
