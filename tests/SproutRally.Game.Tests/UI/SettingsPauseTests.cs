@@ -28,7 +28,7 @@ public class SettingsPauseTests
     }
 
     [Fact]
-    public void Back_to_garage_banks_the_coins_earned_in_the_run_and_loads_the_main_menu()
+    public void Back_to_garage_banks_the_coins_earned_in_the_run_and_shows_the_garage_in_the_main_menu()
     {
         using RunHarness run = new RunHarness().StartRun();
         OtherSave profile = MainManager.Instance!.GetManager<MainSaveManager>()!.Other!;
@@ -45,5 +45,7 @@ public class SettingsPauseTests
         Assert.Equal(0, run.Game.CurCoin);
         Assert.Equal("MainMenu", run.World.Scenes.ActiveScene.Name);
         Assert.Equal(1f, run.World.Time.TimeScale);
+        Assert.True(ui.GetPanel<SproutRally.Game.UI.Garage.ReadyPanel>()?.IsShown);
+        Assert.False(ui.GetPanel<SettingsPanel>()!.IsShown);
     }
 }

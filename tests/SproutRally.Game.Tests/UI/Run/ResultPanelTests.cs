@@ -107,7 +107,7 @@ public class ResultPanelTests
     }
 
     [Fact]
-    public void Back_on_the_lose_panel_leaves_the_run_for_the_menu()
+    public void Back_on_the_lose_panel_leaves_the_run_for_the_garage()
     {
         using RunHarness run = new RunHarness().Own().StartRun();
         run.Car.SetData_CurHp(-run.Car.CurHp);
@@ -118,7 +118,7 @@ public class ResultPanelTests
         Assert.False(RunUi.Hud.IsShown);
         Assert.Equal(1f, run.World.Time.TimeScale);
         Assert.Equal(MainGameConfigurationTable.SceneName_MainMenu, run.World.Scenes.ActiveScene.Name);
-        Assert.True(RunUi.Panel<MainMenuPanel>().IsShown);
+        Assert.True(RunUi.Panel<SproutRally.Game.UI.Garage.ReadyPanel>().IsShown);
         run.Host.Step(3);
         Assert.Equal(0, run.Errors);
     }
