@@ -18,7 +18,7 @@ internal static class CarEffectArt
     public const string SparkleRing = "fx/car_sparkle_ring";
 
     /// <summary>Half axes of the shield glow's rim; the car (body, wheels and mounted plants) fits inside.</summary>
-    public const float ShieldRadiusX = 3.1f, ShieldRadiusY = 2.35f;
+    public const float ShieldRadiusX = 3.3f, ShieldRadiusY = 2.25f;
 
     /// <summary>Outer radius of the sparkle ring at scale 1.</summary>
     public const float SparkleRingRadius = 1.2f;
@@ -28,13 +28,14 @@ internal static class CarEffectArt
     {
         catalogue.Register(Shield());
         catalogue.Register(new SpriteBuilder(ShieldStar)
-            .Star(0, 0, 0.34f, 0.26f, 10).Fill(Gold.WithAlpha(0.25f))
-            .Star(0, 0, 0.26f, 0.11f, 5).Fill(Gold).Outline(GoldDeep, 0.025f)
-            .Star(0, 0, 0.13f, 0.06f, 5).Fill(GoldLight)
+            .Circle(0, 0, 0.42f).Fill(Gold.WithAlpha(0.12f))
+            .Circle(0, 0, 0.27f).Fill(GoldLight.WithAlpha(0.22f))
+            .Star(0, 0, 0.36f, 0.15f, 5).Fill(Gold).Outline(GoldDeep, 0.03f)
+            .Star(0, 0, 0.17f, 0.08f, 5).Fill(GoldLight)
             .Build());
-        catalogue.Register(new SpriteBuilder(ConfettiStrip).RoundedRect(0, 0, 0.1f, 0.26f, 0.02f).Fill(Rgba.White).Build());
-        catalogue.Register(new SpriteBuilder(ConfettiSquare).Rect(0, 0, 0.17f, 0.17f).Fill(Rgba.White).Build());
-        catalogue.Register(new SpriteBuilder(ConfettiDisc).Circle(0, 0, 0.09f).Fill(Rgba.White).Build());
+        catalogue.Register(new SpriteBuilder(ConfettiStrip).RoundedRect(0, 0, 0.13f, 0.32f, 0.025f).Fill(Rgba.White).Build());
+        catalogue.Register(new SpriteBuilder(ConfettiSquare).Rect(0, 0, 0.2f, 0.2f).Fill(Rgba.White).Build());
+        catalogue.Register(new SpriteBuilder(ConfettiDisc).Circle(0, 0, 0.11f).Fill(Rgba.White).Build());
         catalogue.Register(Sparkles());
     }
 
@@ -44,13 +45,14 @@ internal static class CarEffectArt
     {
         const float rx = ShieldRadiusX, ry = ShieldRadiusY;
         var b = new SpriteBuilder(ShieldGlow).Tolerance(0.01f);
-        b.Ellipse(0, 0, rx, ry).Fill(Lamp.WithAlpha(0.07f));
-        b.Ellipse(0, 0, rx * 0.9f, ry * 0.88f).Fill(GoldLight.WithAlpha(0.05f));
-        b.Ellipse(0, 0, rx + 0.28f, ry + 0.28f).Outline(Gold.WithAlpha(0.06f), 0.36f);
-        b.Ellipse(0, 0, rx + 0.1f, ry + 0.1f).Outline(Gold.WithAlpha(0.12f), 0.3f);
-        b.Ellipse(0, 0, rx - 0.16f, ry - 0.16f).Outline(Lamp.WithAlpha(0.1f), 0.34f);
-        b.Ellipse(0, 0, rx, ry).Outline(Gold.WithAlpha(0.4f), 0.12f);
-        b.Ellipse(0, 0, rx, ry).Outline(GoldLight.WithAlpha(0.75f), 0.045f);
+        b.Ellipse(0, 0, rx, ry).Fill(Lamp.WithAlpha(0.08f));
+        b.Ellipse(0, 0, rx * 0.78f, ry * 0.74f).Fill(GoldLight.WithAlpha(0.04f));
+        b.Ellipse(0, 0, rx + 0.42f, ry + 0.42f).Outline(Gold.WithAlpha(0.07f), 0.4f);
+        b.Ellipse(0, 0, rx + 0.16f, ry + 0.16f).Outline(Gold.WithAlpha(0.16f), 0.34f);
+        b.Ellipse(0, 0, rx - 0.3f, ry - 0.3f).Outline(Lamp.WithAlpha(0.1f), 0.5f);
+        b.Ellipse(0, 0, rx - 0.1f, ry - 0.1f).Outline(Gold.WithAlpha(0.18f), 0.24f);
+        b.Ellipse(0, 0, rx, ry).Outline(GoldDeep.WithAlpha(0.55f), 0.13f);
+        b.Ellipse(0, 0, rx, ry).Outline(GoldLight.WithAlpha(0.9f), 0.05f);
         b.Polyline(EllipseArc(rx - 0.32f, ry - 0.3f, 112f, 158f)).Stroke(Rgba.White.WithAlpha(0.35f), 0.16f);
         b.Polyline(EllipseArc(rx - 0.32f, ry - 0.3f, 163f, 172f)).Stroke(Rgba.White.WithAlpha(0.3f), 0.14f);
         return b.Build();
@@ -72,13 +74,12 @@ internal static class CarEffectArt
     private static VectorSprite Sparkles()
     {
         var b = new SpriteBuilder(SparkleRing);
-        b.Circle(0, 0, SparkleRingRadius * 0.78f).Outline(GoldLight.WithAlpha(0.45f), 0.05f);
         const int count = 10;
         for (int i = 0; i < count; i++)
         {
             float a = i * (MathF.Tau / count);
             float r = SparkleRingRadius * (i % 2 == 0 ? 1f : 0.86f);
-            float size = i % 2 == 0 ? 0.2f : 0.13f;
+            float size = i % 2 == 0 ? 0.24f : 0.15f;
             float x = MathF.Cos(a) * r, y = MathF.Sin(a) * r;
             b.Star(x, y, size, size * 0.28f, 4, 45f * (i % 2)).Fill(i % 2 == 0 ? Rgba.White : Lamp);
         }

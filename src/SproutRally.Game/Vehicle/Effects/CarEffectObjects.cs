@@ -21,7 +21,7 @@ public static class CarEffectObjects
     public const int StarCount = 5, ConfettiCount = 28;
 
     /// <summary>Centre of the shield relative to the car root: a little above it, so the plants on the roof fit.</summary>
-    public static readonly Vec3 ShieldCentre = new(0f, 0.25f, 0f);
+    public static readonly Vec3 ShieldCentre = new(0f, 0.1f, 0f);
 
     /// <summary>Where the confetti is thrown from, relative to the car root: just over the mounted plants.</summary>
     public static readonly Vec3 FountainPoint = new(0f, 2.4f, 0f);
@@ -50,7 +50,7 @@ public static class CarEffectObjects
             SceneObject star = SceneObject.Create(world, "Star", stars);
             star.AddComponent(new SpriteRenderer { ArtId = CarEffectArt.ShieldStar, SortingLayer = GameSortingLayers.Effects, OrderInLayer = 1 });
         }
-        stars.AddComponent(new OrbitingStars { RadiusX = CarEffectArt.ShieldRadiusX - 0.05f, RadiusY = 1.3f });
+        stars.AddComponent(new OrbitingStars { RadiusX = CarEffectArt.ShieldRadiusX - 0.05f, RadiusY = 1.25f });
 
         fx.SetActive(false);
         return fx;
