@@ -24,6 +24,7 @@ public static class GameArt
         catalogue.Register(WorldArt.GrassGround());
         catalogue.Register(WorldArt.Road());
         RunArt.RegisterAll(catalogue);
+        CarEffectArt.Register(catalogue);
         UiArt.Register(catalogue);
         HudArt.Register(catalogue);
         ObstacleArt.Register(catalogue);

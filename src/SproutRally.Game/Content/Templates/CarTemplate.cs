@@ -5,6 +5,7 @@ using SproutRally.Engine.Resources;
 using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Vehicle;
+using SproutRally.Game.Vehicle.Effects;
 using SproutRally.Game.World;
 
 namespace SproutRally.Game.Content.Templates;
@@ -93,8 +94,8 @@ public static class CarTemplate
             VFX_T_火爆辣椒 = Effect(world, root, "VFX_T_火爆辣椒", "fx/chili_flame", new Vec3(-2.6f, -0.1f, 0f)),
             VFX_T_樱桃炸弹 = Effect(world, root, "VFX_T_樱桃炸弹", "fx/cherry_blast", new Vec3(0f, -1.6f, 0f)),
             VFX_T_毁灭菇 = Effect(world, root, "VFX_T_毁灭菇", "fx/doom_cloud", new Vec3(-3f, 0.2f, 0f)),
-            VFX_WuDiXing = Effect(world, root, "VFX_WuDiXing", "fx/star_glow", new Vec3(0f, 0f, 0f)),
-            VFX_CaiDan = Effect(world, root, "VFX_CaiDan", "fx/confetti", new Vec3(0f, 1.6f, 0f)),
+            VFX_WuDiXing = CarEffectObjects.BuildInvincibility(world, root),
+            VFX_CaiDan = CarEffectObjects.BuildEasterEgg(world, root),
             CarShdown = shadow,
             InstallationWeaponUtilCntrl = WeaponTemplates.BuildCarAiming(world, root),
             SpecialWeaponShootPosition_玉米加农炮 = Point(world, root, "SpecialWeaponShootPosition_玉米加农炮", new Vec3(-0.6f, 1.6f, 0f)),
