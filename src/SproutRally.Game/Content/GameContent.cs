@@ -27,5 +27,6 @@ public static class GameContent
         DevTools.Galleries.GridDemoScene.Register(world);
         Grid.GridLog.Sink = world.Log.Warning;
         Game.UI.PanelPreviewScenes.Register(world);
+        Vehicle.Effects.CarEffectPreviewScene.Register(world);
     }
 }

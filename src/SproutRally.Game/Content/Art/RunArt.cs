@@ -24,8 +24,6 @@ internal static class RunArt
         catalogue.Register(Flame());
         catalogue.Register(new SpriteBuilder("fx/cherry_blast").Star(0, 0, 1.3f, 0.6f, 9).Fill(Lamp.WithAlpha(0.85f)).Star(0, 0, 0.8f, 0.35f, 9, 20f).Fill(Chili).Build());
         catalogue.Register(new SpriteBuilder("fx/doom_cloud").Circle(0, 0, 0.9f).Fill(DoomLight.WithAlpha(0.7f)).Circle(-0.8f, 0.3f, 0.6f).Fill(Doom.WithAlpha(0.7f)).Circle(-1.4f, -0.1f, 0.4f).Fill(DoomLight.WithAlpha(0.5f)).Build());
-        catalogue.Register(new SpriteBuilder("fx/star_glow").Ellipse(0, 0, 2.6f, 1.3f).Fill(Lamp.WithAlpha(0.25f)).Outline(Gold.WithAlpha(0.8f), 0.08f).Build());
-        catalogue.Register(Confetti());
         catalogue.Register(Bush());
     }
 
@@ -54,18 +52,6 @@ internal static class RunArt
             .BeginPath(0.4f, 0.3f).CubicTo(-0.4f, 0.5f, -1.2f, 0.1f, -1.6f, 0f).CubicTo(-1.2f, -0.1f, -0.4f, -0.5f, 0.4f, -0.3f).ClosePath().Fill(Chili.WithAlpha(0.85f))
             .BeginPath(0.4f, 0.18f).CubicTo(-0.2f, 0.3f, -0.7f, 0.05f, -1.0f, 0f).CubicTo(-0.7f, -0.05f, -0.2f, -0.3f, 0.4f, -0.18f).ClosePath().Fill(Lamp)
             .Build();
-
-    private static VectorSprite Confetti()
-    {
-        var b = new SpriteBuilder("fx/confetti");
-        Rgba[] colours = [Chili, Lamp, Leaf, GlassBottom, Cap];
-        for (int i = 0; i < 14; i++)
-        {
-            float a = i * 2.4f, r = 0.4f + ((i * 0.37f) % 1.2f);
-            b.Rect(MathF.Cos(a) * r * 1.6f, MathF.Sin(a) * r * 0.7f, 0.12f, 0.22f).Fill(colours[i % colours.Length]);
-        }
-        return b.Build();
-    }
 
     private static VectorSprite Bush() =>
         new SpriteBuilder("world/bush")
