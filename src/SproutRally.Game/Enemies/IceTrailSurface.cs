@@ -15,6 +15,12 @@ public sealed class IceTrailSurface : Behaviour
     /// <summary>Points per surface chain, shared end points included.</summary>
     public const int PointsPerChain = 24;
 
+    /// <summary>
+    /// New points gathered before the growing chain is rebuilt (a completed chain is always built at once): the
+    /// slippery surface trails the drawn line by less than this many points, and rebuilds cost a quarter as much.
+    /// </summary>
+    public const int RebuildEveryPoints = 4;
+
     /// <summary>Distance the object must move before the trail gets a new point.</summary>
     public float PointSpacing = 0.5f;
 
@@ -83,6 +89,11 @@ public sealed class IceTrailSurface : Behaviour
         // Point `last` ends chain (last - 1) / (n - 1): that chain holds the points from its first to `last`.
         int chainIndex = (last - 1) / (PointsPerChain - 1);
         int first = chainIndex * (PointsPerChain - 1);
+        int grown = last - first;
+        if (grown % RebuildEveryPoints != 0 && grown != PointsPerChain - 1 && _points.Count < Capacity)
+        {
+            return;
+        }
         _chain.Clear();
         for (int i = first; i <= last; i++)
         {

@@ -13,6 +13,8 @@ public class IceTrailSurfaceTests
         RunHarness run = EnemyHarness.StartClearRun();
         SceneObject ice = EnemyHarness.Spawn(EnemyMoveState_XueQiao.IceEntityName, new Vec3(40f, 5f, 0f));
         IceTrailSurface trail = ice.GetComponent<IceTrailSurface>()!;
+        // 60 points: two full chains (23 new points each) and a third that has grown by 13, so it was last rebuilt
+        // at 12 and trails the line by one point.
         const int moves = 60;
         for (int i = 0; i < moves; i++)
         {
@@ -41,9 +43,9 @@ public class IceTrailSurfaceTests
             }
             lastEnd = chain.Transform.TransformPoint(points[^1]);
         }
-        // The newest point, lifted over the road, is where the ice object was last moved to.
-        Vec3 here = ice.Transform.Position;
-        Assert.True(Vec2.Distance(new Vec2(here.X, here.Y + trail.SurfaceLift), lastEnd!.Value) < 1e-3f);
+        // The growing chain is rebuilt every few points: it ends on the point laid one move before the last.
+        var expectedEnd = new Vec2(40f + ((moves - 2) * 0.6f), 5f + ((moves - 2) * 0.01f) + trail.SurfaceLift);
+        Assert.True(Vec2.Distance(expectedEnd, lastEnd!.Value) < 1e-3f, $"the surface ends at {lastEnd}, expected {expectedEnd}");
 
         trail.Clear();
         Assert.Equal(0, trail.PointCount);
