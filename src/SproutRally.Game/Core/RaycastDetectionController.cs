@@ -60,6 +60,17 @@ public sealed class RaycastDetectionController : Component
     public List<SceneObject> EnabledDetection()
     {
         var found = new List<SceneObject>();
+        EnabledDetection(found);
+        return found;
+    }
+
+    /// <summary>
+    /// Runs every enabled probe now into <paramref name="found"/> (cleared first), as <see cref="EnabledDetection()"/>
+    /// does, without allocating: for callers that probe every tick.
+    /// </summary>
+    public List<SceneObject> EnabledDetection(List<SceneObject> found)
+    {
+        found.Clear();
         if (_raycasts.Count == 0)
         {
             return found;

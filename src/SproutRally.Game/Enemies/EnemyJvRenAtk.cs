@@ -13,6 +13,8 @@ namespace SproutRally.Game.Enemies;
 /// </summary>
 public sealed class EnemyJvRenAtk : Behaviour
 {
+    private readonly List<SceneObject> _detected = new();
+
     /// <summary>Damage of one smash: enough to wreck any car.</summary>
     public const int SmashDamage = 999999;
 
@@ -54,7 +56,7 @@ public sealed class EnemyJvRenAtk : Behaviour
             return;
         }
         // Checked before the countdown so a window opened by the last frame's rig events gets its first tick.
-        if (_raycastDetectionController is not null && TouchesCar(_raycastDetectionController.EnabledDetection()))
+        if (_raycastDetectionController is not null && TouchesCar(_raycastDetectionController.EnabledDetection(_detected)))
         {
             HitCount++;
             GameManager.Instance?.CarData?.SetData_CurHp(-SmashDamage);

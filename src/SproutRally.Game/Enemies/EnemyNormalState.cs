@@ -8,6 +8,8 @@ namespace SproutRally.Game.Enemies;
 /// <summary>The entry state: the zombie drops straight down onto the road and waits in idle once its probes find it.</summary>
 public sealed class EnemyNormalState : EnemyBaseState
 {
+    private readonly List<SceneObject> _detected = new();
+
     // A road surface higher than this above the feet means the zombie was placed inside a hillside.
     private const float BuriedSearchHeight = 40f;
 
@@ -56,7 +58,7 @@ public sealed class EnemyNormalState : EnemyBaseState
                 return;
             }
         }
-        if (_raycastController.EnabledDetection().Count > 0)
+        if (_raycastController.EnabledDetection(_detected).Count > 0)
         {
             _machine.SwitchState(typeof(EnemyIdleState));
             return;

@@ -16,6 +16,8 @@ namespace SproutRally.Game.Weapons;
 /// </summary>
 public sealed class SpecialWeaponController : Behaviour, IPoolable
 {
+    private readonly List<SceneObject> _detected = new();
+
     /// <summary>Reach of the impact check and of the cob shell's blast.</summary>
     public const float ImpactRadius = 5f;
 
@@ -214,7 +216,7 @@ public sealed class SpecialWeaponController : Behaviour, IPoolable
         {
             return false;
         }
-        count = _raycastDetectionController.EnabledDetection().Count;
+        count = _raycastDetectionController.EnabledDetection(_detected).Count;
         return count > 0;
     }
 

@@ -54,6 +54,11 @@ public sealed class ProbeAndVisibilityTests
         probes.Raycasts[3].Enabled = true;
         Assert.Equal(new[] { car, ground, wall }, probes.EnabledDetection());
         Assert.NotSame(hits, probes.EnabledDetection());
+
+        // The filling form answers the same into the caller's list, dropping what the list held before.
+        var reused = new List<SceneObject> { wall, wall };
+        Assert.Same(reused, probes.EnabledDetection(reused));
+        Assert.Equal(new[] { car, ground, wall }, reused);
     }
 
     [Theory]

@@ -10,6 +10,8 @@ namespace SproutRally.Game.World.Obstacles;
 /// </summary>
 public sealed class ObstacleJQController : Behaviour, IPoolable
 {
+    private readonly List<SceneObject> _detected = new();
+
     /// <summary>How far above a group the surface search starts when the road may have risen over it.</summary>
     public const float SurfaceSearchHeight = 40f;
 
@@ -78,7 +80,7 @@ public sealed class ObstacleJQController : Behaviour, IPoolable
         }
         // The probes answer with a new list; once they have touched the road the group has landed for good and
         // stops asking, so a road full of parked groups costs nothing per frame.
-        if (RaycastDetectionController.EnabledDetection().Count > 0)
+        if (RaycastDetectionController.EnabledDetection(_detected).Count > 0)
         {
             _landed = true;
             RiseOntoSurface();
