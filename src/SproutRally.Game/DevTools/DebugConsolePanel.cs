@@ -199,9 +199,12 @@ public sealed class DebugConsolePanel : UIBasePanel
         float speed = MIN_TIMESCALE;
         if (_timeScaleSlider is not null)
         {
+            // The slider clamps to its range as it is narrowed, so the authored value is judged before that: a value
+            // outside 1..10 means "no speed chosen" and starts at 1, not at the nearest end.
+            float authored = _timeScaleSlider.Value;
             _timeScaleSlider.MinValue = MIN_TIMESCALE;
             _timeScaleSlider.MaxValue = MAX_TIMESCALE;
-            if (_timeScaleSlider.Value < MIN_TIMESCALE || _timeScaleSlider.Value > MAX_TIMESCALE)
+            if (authored < MIN_TIMESCALE || authored > MAX_TIMESCALE)
             {
                 _timeScaleSlider.Value = MIN_TIMESCALE;
             }

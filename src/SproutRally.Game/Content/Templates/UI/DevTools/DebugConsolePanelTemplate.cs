@@ -23,7 +23,7 @@ public static class DebugConsolePanelTemplate
     private const float TextSize = 25f;
     private const float RowHeight = 33f;
 
-    private static readonly Rgba Backdrop = new(0.07f, 0.08f, 0.1f, 0.86f);
+    private static readonly Rgba Backdrop = new(0.07f, 0.08f, 0.1f, 0.93f);
     private static readonly Rgba Heading = Rgba.FromHex("#9FD8F5");
     private static readonly Rgba Ink = Rgba.FromHex("#F2F4F7");
     private static readonly Rgba ButtonFace = Rgba.FromHex("#3A4150");
