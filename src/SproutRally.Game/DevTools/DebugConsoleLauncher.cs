@@ -13,7 +13,7 @@ namespace SproutRally.Game.DevTools;
 /// above every menu (concealed, so its log viewer captures from boot), and F1 or the backquote key reveals and
 /// conceals it. Lives across scene loads.
 /// </summary>
-public sealed class DebugConsoleLauncher : PersistentSingleton<DebugConsoleLauncher>
+public sealed class DebugConsoleLauncher : Behaviour
 {
     /// <summary>The keys that reveal and conceal the console; none of them drives the car.</summary>
     public static readonly Key[] ToggleKeys = [Key.F1, Key.Backquote];
@@ -23,6 +23,9 @@ public sealed class DebugConsoleLauncher : PersistentSingleton<DebugConsoleLaunc
 
     private DebugConsolePanel? _panel;
     private bool _warned;
+
+    /// <summary>The launcher of the current game, or null before the start scene was built.</summary>
+    public static DebugConsoleLauncher? Instance { get; private set; }
 
     /// <summary>The console panel, or null until it is laid out (no UI canvas yet).</summary>
     public DebugConsolePanel? Panel => Component.IsGone(_panel) ? null : _panel;
@@ -74,6 +77,21 @@ public sealed class DebugConsoleLauncher : PersistentSingleton<DebugConsoleLaunc
         _panel = instance.GetComponent<DebugConsolePanel>();
         _panel?.Conceal();
         return _panel;
+    }
+
+    /// <summary>
+    /// The first launcher of a world claims <see cref="Instance"/> and survives scene loads; the copy a later start
+    /// scene builds removes itself. A launcher of another (torn-down) world never counts.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        if (Instance is not null && !IsGone(Instance) && ReferenceEquals(Instance.World, World) && !ReferenceEquals(Instance, this))
+        {
+            Object.Destroy();
+            return;
+        }
+        Instance = this;
+        Object.MarkPersistent();
     }
 
     protected override void OnFirstFrame() => EnsurePanel();
