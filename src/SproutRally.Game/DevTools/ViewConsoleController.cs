@@ -1,6 +1,7 @@
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Logging;
 using SproutRally.Engine.Math;
+using SproutRally.Engine.Rendering;
 using SproutRally.Engine.UI;
 
 namespace SproutRally.Game.DevTools;
@@ -33,6 +34,7 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
     private int _edge = 20;
     private UIRect _windowRect;
     private int _pendingToggle = -1;
+    private bool _closePressed;
 
     public ViewConsoleController()
     {
@@ -81,7 +83,7 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
         {
             _visible = !_visible;
         }
-        (int width, int height) = World.Platform.ScreenSize;
+        (int width, int height) = ScreenSize();
         if (_windowRect.Width + (2 * _edge) != width || _windowRect.Height + (2 * _edge) != height)
         {
             UpdateWindowRect();
@@ -103,14 +105,54 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
         {
             return;
         }
+        bool closeClicked = TrackCloseClick();
         _gui = gui;
         _windowRect = gui.Window(WindowId, _windowRect, WINDOW_TITLE, _drawConsoleWindow);
         _gui = null;
+        if (closeClicked)
+        {
+            _visible = false;
+        }
+    }
+
+    /// <summary>
+    /// The close button sits in the title bar, where the toolkit's window drag takes every press before the button
+    /// sees it; so the press and release on the button's rect are followed here.
+    /// </summary>
+    private bool TrackCloseClick()
+    {
+        InputSystem? input = InputModule.Of(World);
+        if (input is null)
+        {
+            return false;
+        }
+        bool over = CloseRect().Contains(input.MousePosition);
+        if (input.WasMouseButtonPressed(MouseButton.Left))
+        {
+            _closePressed = over;
+        }
+        if (input.WasMouseButtonReleased(MouseButton.Left))
+        {
+            bool clicked = _closePressed && over;
+            _closePressed = false;
+            return clicked;
+        }
+        return false;
+    }
+
+    /// <summary>30 x 20 pixels, 5 below the window's top, ending 5 before its right edge.</summary>
+    private UIRect CloseRect() => new(_windowRect.X + _windowRect.Width - 35f, _windowRect.Y + 5f, 30f, 20f);
+
+    /// <summary>The game image the toolkit draws in, which is what the window must cover.</summary>
+    private (int Width, int Height) ScreenSize()
+    {
+        RenderModule render = RenderModule.For(World);
+        return (render.TargetWidth, render.TargetHeight);
     }
 
     private void UpdateWindowRect()
     {
-        (int width, int height) = World.Platform.ScreenSize;
+        (int width, int height) = ScreenSize();
         _windowRect = new UIRect(_edge, _edge, width - (2 * _edge), height - (2 * _edge));
     }
 
