@@ -75,7 +75,13 @@ public sealed class DebugConsoleLauncher : Behaviour
         Template template = DebugConsolePanelTemplate.Register(World);
         SceneObject instance = World.Instantiate(template, layer);
         _panel = instance.GetComponent<DebugConsolePanel>();
-        _panel?.Conceal();
+        if (_panel is not null)
+        {
+            // Initialised now rather than on its own first frame: the panel sets the game speed as it starts, and at
+            // boot that must happen before anything else in the game has chosen a speed.
+            _panel.InitializePanel();
+            _panel.Conceal();
+        }
         return _panel;
     }
 

@@ -17,10 +17,11 @@ public static class DebugConsoleScenes
     /// <summary>The run with the debug console and its log window open.</summary>
     public const string ViewConsolePreview = "Preview_ViewConsole";
 
-    /// <summary>Registers the template (unless one is authored) and the two preview scenes.</summary>
+    /// <summary>Registers the console and widget log viewer templates (unless authored ones exist) and the two preview scenes.</summary>
     public static void Register(GameWorld world)
     {
         DebugConsolePanelTemplate.Register(world);
+        ViewConsolePanelTemplate.Register(world);
         world.Scenes.Register(DebugConsolePreview, _ => SceneObject.Create(world, "DebugConsolePreview").AddComponent(new Opener { OpenLogWindow = false }));
         world.Scenes.Register(ViewConsolePreview, _ => SceneObject.Create(world, "ViewConsolePreview").AddComponent(new Opener { OpenLogWindow = true }));
     }
