@@ -51,5 +51,6 @@ public static class SproutRallyGame
         runState.AddComponent<Run.GameManager>();
         SceneObject launch = SceneObject.Create(world, nameof(Launch));
         launch.AddComponent<Launch>().Bind(registry, runState);
+        SceneObject.Create(world, nameof(DevTools.DebugConsoleLauncher)).AddComponent<DevTools.DebugConsoleLauncher>();
     }
 }

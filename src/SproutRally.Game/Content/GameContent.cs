@@ -25,6 +25,7 @@ public static class GameContent
         DevTools.Galleries.RigGalleryScene.Register(world);
         DevTools.Galleries.UIGalleryScene.Register(world);
         DevTools.Galleries.GridDemoScene.Register(world);
+        DevTools.DebugConsoleScenes.Register(world);
         Grid.GridLog.Sink = world.Log.Warning;
         Game.UI.PanelPreviewScenes.Register(world);
         Vehicle.Effects.CarEffectPreviewScene.Register(world);

@@ -38,6 +38,11 @@ public static class GamePlayScene
         _cloud = new Template("Backdrop_云", () => Sprite(world, "Backdrop_云", "world/cloud", GameSortingLayers.Backdrop));
         _building = new Template("Backdrop_楼", () => Sprite(world, "Backdrop_楼", "world/building", GameSortingLayers.FarBackdrop));
         world.Scenes.Register(MainGameConfigurationTable.SceneName_GamePlay, _ => Build(world));
+        // The debug console's test scenes are this scene; the test flags it sets choose what the ground streams.
+        for (int i = 0; i < DevTools.DebugConsolePanel.TestScenes.Count; i++)
+        {
+            world.Scenes.Register(DevTools.DebugConsolePanel.TestScenes[i], _ => Build(world));
+        }
     }
 
     private static void Build(GameWorld world)
