@@ -31,7 +31,9 @@ public sealed class BossWeapon_ShiHai : Behaviour, IPoolable
         _raycastDetectionController = GetComponent<RaycastDetectionController>();
         _gutous.Clear();
         CollectDescendants(Transform);
-        ShowOne();
+        // Pools build their corpses long before any is handed out, and every hand-out draws a picture again; the
+        // first one stands in until then, so building the pool takes nothing from the game's random sequence.
+        ShowOnly(_gutous.Count == 0 ? null : _gutous[0]);
     }
 
     /// <summary>Shows a fresh random picture and draws a falling speed from 5 to 24.</summary>
@@ -82,13 +84,15 @@ public sealed class BossWeapon_ShiHai : Behaviour, IPoolable
         }
     }
 
-    private void ShowOne()
+    private void ShowOne() => ShowOnly(_gutous.Count == 0 ? null : _gutous[Random.Range(0, _gutous.Count)]);
+
+    private void ShowOnly(SceneObject? picture)
     {
         for (int i = 0; i < _gutous.Count; i++)
         {
             _gutous[i].SetActive(false);
         }
-        ShownPicture = _gutous.Count == 0 ? null : _gutous[Random.Range(0, _gutous.Count)];
+        ShownPicture = picture;
         ShownPicture?.SetActive(true);
     }
 }
