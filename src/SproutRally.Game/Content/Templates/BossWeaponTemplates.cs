@@ -113,7 +113,7 @@ public static class BossWeaponTemplates
                 piece.Transform.LocalScale = new Vec3(scale, scale, 1f);
                 piece.AddComponent(new SpriteRenderer { ArtId = art[i % art.Length], SortingLayer = GameSortingLayers.Effects, OrderInLayer = 14 + i });
             }
-            root.AddComponent(new FragmentBurst { MinSpeed = minSpeed, MaxSpeed = maxSpeed, FadeSeconds = 1.2f });
+            root.AddComponent(new BossDebrisBurst { MinSpeed = minSpeed, MaxSpeed = maxSpeed, FadeSeconds = 1.2f });
             return root;
         }));
 }
