@@ -84,7 +84,11 @@ public sealed class BossAttackTests
             Assert.Equal(0, ice.Shots);
             run.Host.RunFor(0.05f);
             Assert.Equal(1, ice.Shots);
-            while (ice.IsFrozen || ice.Shots < 1 || BossHarness.State(boss) == nameof(BossAttack_XueQiu) && ice._timer > 0f)
+            while (!ice.IsFrozen)
+            {
+                run.Host.Step();
+            }
+            while (ice.IsFrozen)
             {
                 run.Host.Step();
             }
