@@ -20,6 +20,7 @@ public static class GameContent
         Templates.EnemiesTemplates.Register(world);
         Templates.ObstacleTemplates.Register(world);
         Templates.WeaponTemplates.Register(world);
+        Templates.BossTemplates.Register(world);
         Scenes.GamePlayScene.Register(world);
         DevTools.Galleries.ArtGalleryScene.Register(world);
         DevTools.Galleries.RigGalleryScene.Register(world);

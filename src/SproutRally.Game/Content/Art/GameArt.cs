@@ -16,6 +16,7 @@ public static class GameArt
         catalogue.Register(EnemyArt.Zombie(sprout));
         ZombieRigArt.Register(catalogue);
         EnemyArtKinds.Register(catalogue);
+        BossArt.Register(catalogue);
         catalogue.Register(WorldArt.Tree());
         catalogue.Register(WorldArt.Crate());
         catalogue.Register(WorldArt.Cloud());
