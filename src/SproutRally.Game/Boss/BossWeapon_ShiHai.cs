@@ -9,6 +9,8 @@ namespace SproutRally.Game.Boss;
 /// </summary>
 public sealed class BossWeapon_ShiHai : Behaviour, IPoolable
 {
+    private readonly List<SceneObject> _detected = new();
+
     /// <summary>How far past the corpse the car must be before it recycles.</summary>
     public const float RecycleDistance = 300f;
 
@@ -56,7 +58,7 @@ public sealed class BossWeapon_ShiHai : Behaviour, IPoolable
         }
         if (!_landed)
         {
-            _landed = _raycastDetectionController.EnabledDetection().Count > 0;
+            _landed = _raycastDetectionController.EnabledDetection(_detected).Count > 0;
         }
         if (!_landed)
         {

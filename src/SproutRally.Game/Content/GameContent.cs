@@ -30,5 +30,6 @@ public static class GameContent
         Grid.GridLog.Sink = world.Log.Warning;
         Game.UI.PanelPreviewScenes.Register(world);
         Vehicle.Effects.CarEffectPreviewScene.Register(world);
+        Boss.BossPreviewScene.Register(world);
     }
 }
