@@ -89,10 +89,9 @@ public sealed class ImmediateGui : IScreenLayer
         float titleHeight = LineHeight + 4f;
         var titleBar = new UIRect(rect.X, rect.Y, rect.Width, titleHeight);
         Vec2 mouse = MousePosition;
-        if (PressedThisFrame && titleBar.Contains(mouse) && _hotControl == 0)
-        {
-            _draggingWindow = id;
-        }
+        // A press on the title bar drags the window unless a control drawn there (a close button) takes it, which is
+        // only known once the contents have run.
+        bool pressedOnTitle = PressedThisFrame && titleBar.Contains(mouse) && _hotControl == 0;
         if (_draggingWindow == id)
         {
             if (_input!.IsMouseButtonHeld(MouseButton.Left))
@@ -128,6 +127,10 @@ public sealed class ImmediateGui : IScreenLayer
             _list.PopScreenClip();
             _windowId = previousWindow;
             _controlCounter = previousCounter;
+        }
+        if (pressedOnTitle && _hotControl == 0)
+        {
+            _draggingWindow = id;
         }
         return rect;
     }

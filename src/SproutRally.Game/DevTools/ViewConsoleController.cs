@@ -34,7 +34,6 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
     private int _edge = 20;
     private UIRect _windowRect;
     private int _pendingToggle = -1;
-    private bool _closePressed;
 
     public ViewConsoleController()
     {
@@ -105,43 +104,10 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
         {
             return;
         }
-        bool closeClicked = TrackCloseClick();
         _gui = gui;
         _windowRect = gui.Window(WindowId, _windowRect, WINDOW_TITLE, _drawConsoleWindow);
         _gui = null;
-        if (closeClicked)
-        {
-            _visible = false;
-        }
     }
-
-    /// <summary>
-    /// The close button sits in the title bar, where the toolkit's window drag takes every press before the button
-    /// sees it; so the press and release on the button's rect are followed here.
-    /// </summary>
-    private bool TrackCloseClick()
-    {
-        InputSystem? input = InputModule.Of(World);
-        if (input is null)
-        {
-            return false;
-        }
-        bool over = CloseRect().Contains(input.MousePosition);
-        if (input.WasMouseButtonPressed(MouseButton.Left))
-        {
-            _closePressed = over;
-        }
-        if (input.WasMouseButtonReleased(MouseButton.Left))
-        {
-            bool clicked = _closePressed && over;
-            _closePressed = false;
-            return clicked;
-        }
-        return false;
-    }
-
-    /// <summary>30 x 20 pixels, 5 below the window's top, ending 5 before its right edge.</summary>
-    private UIRect CloseRect() => new(_windowRect.X + _windowRect.Width - 35f, _windowRect.Y + 5f, 30f, 20f);
 
     /// <summary>The game image the toolkit draws in, which is what the window must cover.</summary>
     private (int Width, int Height) ScreenSize()

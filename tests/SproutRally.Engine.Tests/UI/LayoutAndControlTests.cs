@@ -127,6 +127,60 @@ public class LayoutAndControlTests
         Assert.True(ui.UI.IsPointerOverUI());
     }
 
+    private sealed class MovableWindow : ImmediateGuiBehaviour
+    {
+        private readonly Action<int> _contents;
+
+        public MovableWindow()
+        {
+            _contents = _ =>
+            {
+                if (UIModule.For(World).Gui.Button(new UIRect(360f, 4f, 30f, 20f), "✕"))
+                {
+                    Closes++;
+                }
+            };
+        }
+
+        public UIRect Rect { get; private set; } = new(100f, 100f, 400f, 200f);
+
+        public int Closes { get; private set; }
+
+        protected internal override void OnGui(ImmediateGui gui) => Rect = gui.Window(2, Rect, "日志", _contents);
+    }
+
+    [Fact]
+    public void A_button_in_the_title_bar_takes_its_click_and_the_rest_of_the_bar_drags_the_window()
+    {
+        using var ui = new UIHarness();
+        MovableWindow window = ui.Root.AddComponent(new MovableWindow());
+        ui.Step();
+        void Click(Vec2 at)
+        {
+            ui.Input.MoveMouse(at);
+            ui.Step();
+            ui.Input.PressMouseButton(Engine.Input.MouseButton.Left);
+            ui.Step();
+            ui.Input.ReleaseMouseButton(Engine.Input.MouseButton.Left);
+            ui.Step(2);
+        }
+
+        Click(new Vec2(475f, 114f)); // on the close button, inside the title bar
+        Assert.Equal(1, window.Closes);
+        Assert.Equal(new UIRect(100f, 100f, 400f, 200f), window.Rect);
+
+        ui.Input.MoveMouse(new Vec2(200f, 110f)); // the title bar, away from the button
+        ui.Step();
+        ui.Input.PressMouseButton(Engine.Input.MouseButton.Left);
+        ui.Step();
+        ui.Input.MoveMouse(new Vec2(250f, 140f));
+        ui.Step();
+        ui.Input.ReleaseMouseButton(Engine.Input.MouseButton.Left);
+        ui.Step(2);
+        Assert.Equal(1, window.Closes);
+        Assert.Equal(new UIRect(150f, 130f, 400f, 200f), window.Rect);
+    }
+
     [Fact]
     public void UiRigAdvancesWithItsOwnTimeScaleAndDrawsItsSlots()
     {
