@@ -12,7 +12,7 @@ namespace SproutRally.Game.Boss;
 /// A boss drone: it sticks to a hover point near the car and, every few seconds, shows its beam on the car for one
 /// second and then zaps it for 50. One hit of any of the car's weapons, or a cob blast, brings it down.
 /// </summary>
-public sealed class BossDrone : Behaviour, IPoolable, ITriggerListener, ISpecialWeaponBlastTarget
+public sealed class BossDrone : Behaviour, IPoolable, ITriggerListener, ICobBlastTarget
 {
     /// <summary>Seconds before a freshly handed-out drone starts its first beam.</summary>
     public const float FirstAttackDelay = 5f;
@@ -146,7 +146,7 @@ public sealed class BossDrone : Behaviour, IPoolable, ITriggerListener, ISpecial
     }
 
     /// <summary>The cob blast destroys the drone.</summary>
-    public void OnSpecialWeaponBlast() => Die();
+    public void OnCobBlast() => Die();
 
     void ITriggerListener.OnTriggerBegin(Collider self, Collider other)
     {

@@ -40,7 +40,7 @@ public sealed class SpecialWeaponController : Behaviour, IPoolable
     private readonly List<Collider> _inRange = new();
     private readonly List<BaseObstacleController> _setOff = new();
     private readonly List<EnemyDataController> _killed = new();
-    private readonly List<ISpecialWeaponBlastTarget> _destroyed = new();
+    private readonly List<ICobBlastTarget> _destroyed = new();
     private RaycastDetectionController? _raycastDetectionController;
     private Transform? _target;
     private float _moveProgress;
@@ -238,11 +238,11 @@ public sealed class SpecialWeaponController : Behaviour, IPoolable
                 _killed.Add(enemy);
                 enemy.IsDie = true;
             }
-            ISpecialWeaponBlastTarget? target = Find<ISpecialWeaponBlastTarget>(c);
+            ICobBlastTarget? target = Find<ICobBlastTarget>(c);
             if (target is not null && !_destroyed.Contains(target))
             {
                 _destroyed.Add(target);
-                target.OnSpecialWeaponBlast();
+                target.OnCobBlast();
             }
         }
         _setOff.Clear();

@@ -175,10 +175,10 @@ public class SpecialWeaponTests
         MainManager.Instance!.GetManager<MainEntitySpawnManager>()!.SpawnObjectAndReturnObjectByName(name, at)
         ?? throw new InvalidOperationException("no entity " + name);
 
-    private sealed class BlastProbe : Behaviour, ISpecialWeaponBlastTarget
+    private sealed class BlastProbe : Behaviour, ICobBlastTarget
     {
         public int Blasts { get; private set; }
 
-        public void OnSpecialWeaponBlast() => Blasts++;
+        public void OnCobBlast() => Blasts++;
     }
 }
