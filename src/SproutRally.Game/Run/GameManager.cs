@@ -94,7 +94,11 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             FitOwnedExtras();
         }
         Audio()?.SetMute(BgmType, false);
-        Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+        // A launch straight into a run (or a developer scene) has its own music, or none: the garage's is for the menu.
+        if (World.Scenes.ActiveScene?.Name == SproutRallyGame.StartScene)
+        {
+            Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+        }
     }
 
     protected override void OnTick()
