@@ -46,6 +46,30 @@ public static class AudioControllerSettingHelper
         toggle?.OnValueChanged.AddListener(isOn => MainManager.Instance?.GetManager<MainAudioManager>()?.SetMute(type, isOn));
     }
 
+    /// <summary>Shows the saved volume and mute of both types on the controls under the parent again, without notifying.</summary>
+    public static void ShowSavedSettings(SceneObject? parent)
+    {
+        ShowSaved(parent, "BGM", "BGMSlider", "BGMVolumeText", "BGMImage", "BGMToggle");
+        ShowSaved(parent, "SFX", "SFXSlider", "SFXVolumeText", "SFXImage", "SFXToggle");
+    }
+
+    private static void ShowSaved(SceneObject? parent, string type, string sliderName, string volumeTextName, string imageName, string toggleName)
+    {
+        MainManager? registry = MainManager.Instance;
+        MainTransformManager? transforms = registry?.GetManager<MainTransformManager>();
+        IAudioSettingsProvider? settings = registry?.GetManager<MainAudioManager>()?.SettingsProvider;
+        if (transforms is null || settings is null)
+        {
+            return;
+        }
+        SetUIValue(
+            transforms.FindDeepChild(parent, sliderName)?.GetComponent<Slider>(),
+            transforms.FindDeepChild(parent, imageName)?.GetComponent<Image>(),
+            transforms.FindDeepChild(parent, volumeTextName)?.GetComponent<Label>(),
+            settings.GetVolume(type));
+        transforms.FindDeepChild(parent, toggleName)?.GetComponent<Toggle>()?.SetIsOnWithoutNotify(settings.GetMute(type));
+    }
+
     /// <summary>
     /// Puts the value on the slider (without notifying), the image's fill and the text as a whole percentage without
     /// a sign (halves round to even: 0.125 shows "12").

@@ -93,7 +93,6 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             // car reads the selection on its own first frame, which comes after this one.
             FitOwnedExtras();
         }
-        Audio()?.SetMute(BgmType, false);
         // A launch straight into a run (or a developer scene) has its own music, or none: the garage's is for the menu.
         if (World.Scenes.ActiveScene?.Name == SproutRallyGame.StartScene)
         {
@@ -145,7 +144,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             InitializeAllPools(pools);
             pools.ReturnAll();
         }
-        Audio()?.SetMute(BgmType, false);
+        // Only the game's own silence is lifted; a mute the player chose stays.
+        Audio()?.SetTemporaryMute(BgmType, false);
     }
 
     /// <summary>Readies the main menu: its pools, then the selection reset.</summary>
@@ -154,7 +154,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
         InitializeObjectPools(MainGameConfigurationTable.ObjectPool_MainMenu);
         Pools()?.ReturnAll();
-        Audio()?.SetMute(BgmType, false);
+        Audio()?.SetTemporaryMute(BgmType, false);
         ResetData();
     }
 
@@ -294,7 +294,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             return;
         }
         Audio()?.PlayAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetMute(BgmType, true);
+        Audio()?.SetTemporaryMute(BgmType, true);
         _isCdTime = true;
         Is_无限油量 = true;
         Is_无限耐久 = true;
@@ -304,7 +304,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     public void StopCd()
     {
         Audio()?.PauseAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetMute(BgmType, false);
+        Audio()?.SetTemporaryMute(BgmType, false);
         _isCdTime = false;
         Is_无限油量 = false;
         Is_无限耐久 = false;
