@@ -63,6 +63,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     public bool _isCdTime;
     public float _cdTimer;
 
+    private Action<Engine.Scene.Scene>? _onSceneUnloaded;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -72,6 +74,25 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
         TimeScaleManager = CreateManager<GameTimeScaleManager>("TimeScaleManager");
         Time.TargetFrameRate = 60;
+        _onSceneUnloaded = EndEasterEggWithItsRun;
+        World.Scenes.SceneUnloaded += _onSceneUnloaded;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onSceneUnloaded is not null)
+        {
+            World.Scenes.SceneUnloaded -= _onSceneUnloaded;
+        }
+    }
+
+    /// <summary>An easter-egg period belongs to the run it started in: whatever scene replaces the run ends it.</summary>
+    private void EndEasterEggWithItsRun(Engine.Scene.Scene scene)
+    {
+        if (_isCdTime)
+        {
+            StopCd();
+        }
     }
 
     protected override void OnFirstFrame()
@@ -295,6 +316,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
         Audio()?.PlayAudio(SfxType, OtherList, EasterEggTune);
         Audio()?.SetTemporaryMute(BgmType, true);
+        // Every period gets its full length, also after one that was stopped early.
+        _cdTimer = 0f;
         _isCdTime = true;
         Is_无限油量 = true;
         Is_无限耐久 = true;
@@ -306,6 +329,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         Audio()?.PauseAudio(SfxType, OtherList, EasterEggTune);
         Audio()?.SetTemporaryMute(BgmType, false);
         _isCdTime = false;
+        _cdTimer = 0f;
         Is_无限油量 = false;
         Is_无限耐久 = false;
     }
