@@ -2,9 +2,9 @@ using SproutRally.Engine.Physics;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Boss;
 using SproutRally.Game.Enemies;
-using SproutRally.Game.Vehicle;
 using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.Tests.World.Obstacles;
+using SproutRally.Game.Vehicle;
 using SproutRally.Game.World;
 
 namespace SproutRally.Game.Tests.Vehicle;
