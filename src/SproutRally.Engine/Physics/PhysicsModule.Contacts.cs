@@ -172,6 +172,8 @@ public sealed partial class PhysicsModule
     /// </summary>
     private void DeliverSide(in PendingContactEvent e, Collider self, Collider other, SceneObject? bodyObject, SceneObject? root, Vec2 normal, Vec2 relativeVelocity)
     {
+        // Counted first, so an end whose collider is already gone still closes the assembly's episode.
+        bool toRoot = root is not null && PassesToAssembly(root, other, e.IsTrigger, e.Kind);
         SceneObject? own = self.OwnerOrNull;
         if (own is null)
         {
@@ -186,9 +188,9 @@ public sealed partial class PhysicsModule
         {
             DeliverTo(bodyObject, in e, in info);
         }
-        if (root is not null && PassesToAssembly(root, other, e.IsTrigger, e.Kind))
+        if (toRoot)
         {
-            DeliverTo(root, in e, in info);
+            DeliverTo(root!, in e, in info);
         }
     }
 

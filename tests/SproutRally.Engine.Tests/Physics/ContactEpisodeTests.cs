@@ -206,6 +206,33 @@ public class ContactEpisodeTests
     }
 
     [Fact]
+    public void An_assembly_root_hears_the_end_when_its_touching_wheel_is_destroyed_and_a_later_touch_begins_anew()
+    {
+        using var s = new PhysicsScene();
+        SceneObject zone = s.Test.Object("zone");
+        zone.AddComponent(new BoxCollider { Size = new Vec2(3f, 3f), IsTrigger = true });
+        SceneObject car = s.Test.Object("car");
+        car.Transform.Position = new Vec3(0f, 0f, 0f);
+        car.AddComponent(new RigidBody { GravityScale = 0f });
+        ContactLog carLog = car.AddComponent(new ContactLog());
+        SceneObject wheel = s.Test.Object("wheel", car);
+        wheel.AddComponent(new RigidBody { GravityScale = 0f });
+        wheel.AddComponent(new CircleCollider { Radius = 0.3f });
+        s.Steps(3);
+        Assert.Equal(1, carLog.Count("tbegin:wheel>zone"));
+
+        wheel.Destroy();
+        s.Steps(3);
+        Assert.Equal(1, carLog.Count("tend"));
+
+        SceneObject spare = s.Test.Object("spare", car);
+        spare.AddComponent(new RigidBody { GravityScale = 0f });
+        spare.AddComponent(new CircleCollider { Radius = 0.3f });
+        s.Steps(3);
+        Assert.Equal(1, carLog.Count("tbegin:spare>zone"));
+    }
+
+    [Fact]
     public void A_callback_that_destroys_and_deactivates_objects_does_not_break_the_dispatch()
     {
         using var s = new PhysicsScene();
