@@ -33,6 +33,8 @@ internal static class SettingsPanelTemplate
         UIKit.Button(buttons, "But_清空存档", "清空存档", 0f, 0f, 320f, 112f, UIKit.Orange, UIKit.OrangeDark, null, 42f);
         UIKit.Button(buttons, "退出", "退出游戏", 0f, 0f, 320f, 112f, UIKit.Red, UIKit.RedDark, UiArt.IconExit, 42f);
 
+        UIKit.Button(face, Localization.LanguageSwitch.ControlId, Localization.LanguageSwitch.CaptionOf(Localization.GameLanguage.Chinese),
+            -370f, 290f, 330f, 84f, UIKit.Blue, UIKit.BlueDark, null, 34f).Object.AddComponent(new Localization.LanguageSwitch());
         UIKit.Text(face, "Hint", "拖动滑块调节音量，勾选即可静音", 30f, UIKit.Muted, 0f, -285f, 900f, 44f);
         root.AddComponent(new SettingsPanel());
         return root;
