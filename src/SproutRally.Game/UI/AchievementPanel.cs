@@ -10,7 +10,7 @@ public sealed class AchievementPanel : InfoListPanel<AchievementData, Achievemen
 
     protected override string RowTemplate => RowTemplateName;
 
-    /// <summary>Builds one row per record of the data manager's list, in list order.</summary>
+    /// <summary>Builds one row per record of the panel's save, in list order.</summary>
     public void InitObjectList() => BuildRows();
 
     protected override List<AchievementData>? LoadRecords()

@@ -15,7 +15,7 @@ public sealed class MapPanel : InfoListPanel<MapData, MapObjectInfoPanel>
 
     protected override string RowTemplate => RowTemplateName;
 
-    /// <summary>Builds one row per record of the data manager's list, in list order.</summary>
+    /// <summary>Builds one row per record of the panel's save, in list order.</summary>
     public void InitObjectList() => BuildRows();
 
     protected override List<MapData>? LoadRecords()
