@@ -35,7 +35,7 @@ internal static class InfoRowTemplates
         UIKit.Text(score, "CurrentScore", "0", 46f, UIKit.GreenDark, 0f, -20f, 190f, 56f);
         Mark(row, "IconUnlocked", UiArt.BadgeUnlocked, "已解锁", UIKit.GreenDark);
         Mark(row, "IconComplete", UiArt.BadgeComplete, "已通关", UIKit.GoldDark);
-        Mark(row, MapObjectInfoPanel.LockedMark, UiArt.BadgeLocked, "未解锁", UIKit.Muted, 540f);
+        Mark(row, MapObjectInfoPanel.LockedMark, UiArt.BadgeLocked, "未解锁", UIKit.Muted);
         UIKit.Button(row, "Enter", "进入", 610f, 4f, 150f, 100f, UIKit.Blue, UIKit.BlueDark, null, 40f);
         row.AddComponent(new MapObjectInfoPanel());
         return row;
@@ -103,9 +103,9 @@ internal static class InfoRowTemplates
     }
 
     /// <summary>A state mark (badge and caption) next to the score, hidden until the row shows it.</summary>
-    private static void Mark(SceneObject row, string name, string art, string caption, Rgba color, float x = 170f)
+    private static void Mark(SceneObject row, string name, string art, string caption, Rgba color)
     {
-        SceneObject mark = UIKit.At(row, name, x, 3f, 220f, 110f);
+        SceneObject mark = UIKit.At(row, name, 170f, 3f, 220f, 110f);
         mark.AddComponent(new Image { Color = Rgba.Clear, RaycastTarget = false });
         UIKit.Art(UIKit.At(mark, "Badge", -62f, 0f, 84f, 84f), art);
         UIKit.Text(mark, "Caption", caption, 36f, color, 46f, 0f, 130f, 56f);
