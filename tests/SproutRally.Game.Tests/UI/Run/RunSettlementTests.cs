@@ -136,8 +136,8 @@ public class RunSettlementTests
         (RunHarness run, BossDataController boss) = BossHarness.StartWithBoss();
         using (run)
         {
-            // The fight happens on the boss stretch: far along the road, on boss ground.
-            run.Game.CurDistanceTraveled = run.Game.BossDistance + 100;
+            // The fight happens on boss ground with the boss stretch reached (here from the start of the road).
+            run.Game.BossDistance = 0;
             run.Game.IsTime_Boss = true;
             MainManager.Instance!.GetManager<MainEntitySpawnManager>()!.SpawnObjectByName("BossGround_决战", run.Car.Transform.Position + new Vec3(-20f, 0f, 0f));
             boss.SetHp(-495);
@@ -148,6 +148,7 @@ public class RunSettlementTests
             run.Host.Step(30);
             Assert.Equal(0, BossHarness.ActiveOf(BossNames.BossEntity));
 
+            run.Game.BossDistance = 9000;
             ClickButton(run, win, "B_Agine");
             run.Host.Step(3);
             Assert.Equal(MainGameConfigurationTable.SceneName_GamePlay, run.World.Scenes.ActiveScene.Name);
