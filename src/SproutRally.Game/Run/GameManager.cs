@@ -169,6 +169,15 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         T_击杀僵尸数 = 0;
     }
 
+    /// <summary>Clears the four developer test switches, so the next run is an ordinary one.</summary>
+    public void ClearTestSwitches()
+    {
+        Is_测试_Boss = false;
+        Is_测试_雪人 = false;
+        Is_测试_普通敌人 = false;
+        Is_测试_障碍物 = false;
+    }
+
     /// <summary>Readies the main menu: its pools, then the selection reset.</summary>
     public void InitializeMainMenuInit()
     {

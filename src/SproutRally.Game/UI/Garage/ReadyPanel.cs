@@ -80,13 +80,7 @@ public sealed class ReadyPanel : UIBasePanel
         UI?.ShowPanel<ReadyPanel_DF>(UILayerType.Middle);
         UpdateCarCmpnt();
         ReadyPanelRigUI?.PlayAnimation(ReadyPanel_RigUI.FlashIn, 1f, false);
-        if (GameManager.Instance is { } game)
-        {
-            game.Is_测试_Boss = false;
-            game.Is_测试_雪人 = false;
-            game.Is_测试_普通敌人 = false;
-            game.Is_测试_障碍物 = false;
-        }
+        GameManager.Instance?.ClearTestSwitches();
     }
 
     protected override void OnTick()

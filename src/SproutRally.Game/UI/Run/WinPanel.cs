@@ -4,7 +4,7 @@ namespace SproutRally.Game.UI.Run;
 
 /// <summary>
 /// The screen after the boss falls: freezes the game over the still-visible HUD and settles the run (figures, coins,
-/// insurance, records); play again starts a fresh run, back leaves the run for the garage.
+/// insurance, records); play again starts a fresh ordinary run, back leaves the run for the garage.
 /// </summary>
 public sealed class WinPanel : RunResultPanel
 {
@@ -24,6 +24,9 @@ public sealed class WinPanel : RunResultPanel
         switch (controlId)
         {
             case "B_Agine":
+                // Play again is an ordinary run on the driving scene, also after a boss test: the test switches
+                // would otherwise bring the boss back at the first metre.
+                GameManager.Instance?.ClearTestSwitches();
                 UI?.ShowPanel<GamePlayPanel>(UILayerType.Middle);
                 GameManager.Instance?.SceneToGamePlay();
                 ClearPhaseFlags();

@@ -160,6 +160,32 @@ public class RunSettlementTests
     }
 
     [Fact]
+    public void Winning_the_boss_test_scene_arms_no_second_boss_and_play_again_starts_an_ordinary_run()
+    {
+        using var run = new RunHarness();
+        run.Game.Is_测试_Boss = true;
+        Assert.True(SproutRallyGame.LoadRequestedScene(run.World, "TEST_Boss"));
+        run.Host.RunFor(1f);
+        ObjectPool bosses = Enemies.EnemyHarness.PoolOf(BossNames.BossEntity);
+        Assert.Equal(1, bosses.ActiveCount);
+        BossDataController boss = run.World.FindComponent<BossDataController>()!;
+        boss.SetHp(-495);
+        BossHarness.HitWith(run, WeaponNames.ThrownProjectile, boss.Transform.Position);
+        run.Host.RunFor(2.2f);
+        WinPanel win = RunUi.Panel<WinPanel>();
+        Assert.True(win.IsShown);
+        run.Host.Step(30);
+        Assert.Equal(0, bosses.ActiveCount);
+
+        ClickButton(run, win, "B_Agine");
+        run.Host.RunFor(3f);
+        Assert.Equal(MainGameConfigurationTable.SceneName_GamePlay, run.World.Scenes.ActiveScene.Name);
+        Assert.Equal(0, bosses.ActiveCount);
+        Assert.False(run.Game.IsTime_Boss || run.Game.Is_测试_Boss);
+        Assert.Equal(0, run.Errors);
+    }
+
+    [Fact]
     public void The_win_panel_leads_back_to_the_garage()
     {
         using RunHarness run = new RunHarness().Own().StartRun();
