@@ -4,10 +4,10 @@ using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Tests.Boss;
 using SproutRally.Game.Tests.Vehicle;
-using SproutRally.Game.Weapons;
 using SproutRally.Game.UI;
 using SproutRally.Game.UI.Garage;
 using SproutRally.Game.UI.Run;
+using SproutRally.Game.Weapons;
 
 namespace SproutRally.Game.Tests.UI.Run;
 
@@ -166,7 +166,7 @@ public class RunSettlementTests
         run.Game.Is_测试_Boss = true;
         Assert.True(SproutRallyGame.LoadRequestedScene(run.World, "TEST_Boss"));
         run.Host.RunFor(1f);
-        ObjectPool bosses = Enemies.EnemyHarness.PoolOf(BossNames.BossEntity);
+        ObjectPool bosses = Tests.Enemies.EnemyHarness.PoolOf(BossNames.BossEntity);
         Assert.Equal(1, bosses.ActiveCount);
         BossDataController boss = run.World.FindComponent<BossDataController>()!;
         boss.SetHp(-495);
