@@ -23,6 +23,18 @@ public class RunSettlementTests
         return lose;
     }
 
+    /// <summary>Brings the boss down with a last throw, waits for the win panel and then half a second behind it.</summary>
+    private static WinPanel BeatTheBoss(RunHarness run, BossDataController boss)
+    {
+        boss.SetHp(-495);
+        BossHarness.HitWith(run, WeaponNames.ThrownProjectile, boss.Transform.Position);
+        run.Host.RunFor(2.2f);
+        WinPanel win = RunUi.Panel<WinPanel>();
+        Assert.True(win.IsShown);
+        run.Host.Step(30);
+        return win;
+    }
+
     /// <summary>Clicks the panel's button with the mouse, after a frame with the pointer moving so a fresh panel is laid out.</summary>
     private static void ClickButton(RunHarness run, UIBasePanel panel, string id)
     {
@@ -140,12 +152,7 @@ public class RunSettlementTests
             run.Game.BossDistance = 0;
             run.Game.IsTime_Boss = true;
             MainManager.Instance!.GetManager<MainEntitySpawnManager>()!.SpawnObjectByName("BossGround_决战", run.Car.Transform.Position + new Vec3(-20f, 0f, 0f));
-            boss.SetHp(-495);
-            BossHarness.HitWith(run, WeaponNames.ThrownProjectile, boss.Transform.Position);
-            run.Host.RunFor(2.2f);
-            WinPanel win = RunUi.Panel<WinPanel>();
-            Assert.True(win.IsShown);
-            run.Host.Step(30);
+            WinPanel win = BeatTheBoss(run, boss);
             Assert.Equal(0, BossHarness.ActiveOf(BossNames.BossEntity));
 
             run.Game.BossDistance = 9000;
@@ -169,12 +176,7 @@ public class RunSettlementTests
         ObjectPool bosses = Tests.Enemies.EnemyHarness.PoolOf(BossNames.BossEntity);
         Assert.Equal(1, bosses.ActiveCount);
         BossDataController boss = run.World.FindComponent<BossDataController>()!;
-        boss.SetHp(-495);
-        BossHarness.HitWith(run, WeaponNames.ThrownProjectile, boss.Transform.Position);
-        run.Host.RunFor(2.2f);
-        WinPanel win = RunUi.Panel<WinPanel>();
-        Assert.True(win.IsShown);
-        run.Host.Step(30);
+        WinPanel win = BeatTheBoss(run, boss);
         Assert.Equal(0, bosses.ActiveCount);
 
         ClickButton(run, win, "B_Agine");
