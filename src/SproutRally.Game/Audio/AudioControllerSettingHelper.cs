@@ -37,7 +37,8 @@ public static class AudioControllerSettingHelper
 
     /// <summary>
     /// Shows the saved volume and mute of the type on the four controls (before any listener exists, so nothing calls
-    /// back), then makes slider changes set and save the volume and refresh the controls, and toggle changes the mute.
+    /// back), then makes slider changes set the volume and refresh the controls, a settled slider value save it, and
+    /// toggle changes the mute.
     /// </summary>
     public static void SetupSetting(SceneObject? parent, string type, string sliderName, string volumeTextName, string imageName, string toggleName)
     {
@@ -50,11 +51,13 @@ public static class AudioControllerSettingHelper
         Slider? slider = c.Slider;
         Image? image = c.Image;
         Label? text = c.Text;
+        // A drag is heard and shown as it moves, and saved once when the player lets go.
         c.Slider?.OnValueChanged.AddListener(value =>
         {
-            MainManager.Instance?.GetManager<MainAudioManager>()?.SetVolume(type, value);
+            MainManager.Instance?.GetManager<MainAudioManager>()?.ApplyVolume(type, value);
             SetUIValue(slider, image, text, value);
         });
+        c.Slider?.OnValueCommitted.AddListener(value => MainManager.Instance?.GetManager<MainAudioManager>()?.SetVolume(type, value));
         c.Toggle?.OnValueChanged.AddListener(isOn => MainManager.Instance?.GetManager<MainAudioManager>()?.SetMute(type, isOn));
     }
 

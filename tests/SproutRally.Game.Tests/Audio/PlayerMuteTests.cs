@@ -86,6 +86,7 @@ public class PlayerMuteTests
         Assert.True(Audio().GetClipListData("SFX", "UI")!.Source!.Mute);
 
         panel.OnButtonClick("But_清空存档");
+        panel.OnButtonClick(SettingsPanel.ConfirmClearButton);
         run.Host.Step();
 
         Assert.False(Audio().GetClipListData("SFX", "UI")!.Source!.Mute);
