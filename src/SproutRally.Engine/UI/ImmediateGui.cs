@@ -64,7 +64,10 @@ public sealed class ImmediateGui : IScreenLayer
 
     public Rgba ButtonPressedColor { get; set; } = new(0.2f, 0.22f, 0.28f, 1f);
 
-    public Rgba TooltipColor { get; set; } = new(0.05f, 0.05f, 0.07f, 0.95f);
+    /// <summary>A tooltip's box: pale, so it stands out from the dark windows it lies on.</summary>
+    public Rgba TooltipColor { get; set; } = new(1f, 0.96f, 0.78f, 0.97f);
+
+    public Rgba TooltipTextColor { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
 
     /// <summary>The tooltip of the control under the pointer in the last drawing pass; null when it has none.</summary>
     public string? Tooltip { get; private set; }
@@ -338,7 +341,7 @@ public sealed class ImmediateGui : IScreenLayer
         }
     }
 
-    /// <summary>The hovered control's tooltip in a box below and right of the pointer, kept inside the game image, over every window.</summary>
+    /// <summary>The hovered control's tooltip in a box by the pointer, kept inside the game image, over every window.</summary>
     private void DrawTooltip()
     {
         if (_hoveredTooltip is not { } text || _list is null)
@@ -350,10 +353,12 @@ public sealed class ImmediateGui : IScreenLayer
         float height = LineHeight;
         Vec2 mouse = MousePosition;
         float x = System.Math.Clamp(mouse.X + 14f, 0f, MathF.Max(0f, render.TargetWidth - width));
-        float y = System.Math.Clamp(mouse.Y + 20f, 0f, MathF.Max(0f, render.TargetHeight - height));
+        // Below the pointer, or above it where the game image ends (the log window's toolbar sits at its foot).
+        float below = mouse.Y + 20f;
+        float y = below + height <= render.TargetHeight ? below : MathF.Max(0f, mouse.Y - height - 6f);
         var box = new UIRect(x, y, width, height);
         Fill(box, TooltipColor);
-        Text(text, new Vec2(x + 6f, y + ((height - FontSize) * 0.5f)), Rgba.White, DrawTextAlign.Left);
+        Text(text, new Vec2(x + 6f, y + ((height - FontSize) * 0.5f)), TooltipTextColor, DrawTextAlign.Left);
     }
 
     internal void Add(ImmediateGuiBehaviour client)
