@@ -21,6 +21,9 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
     private readonly List<LoopSFXData> _loopingSFXList = new();
     private readonly List<string> _temporarilyMuted = new();
 
+    /// <summary>Every one-shot source handed an effect so far, with the type it last played: a mute reaches those still sounding.</summary>
+    private readonly Dictionary<AudioSource, string> _oneShotTypes = new();
+
     /// <summary>The persisted volume and mute settings; an <see cref="AudioSettingsProvider"/> from initialisation on.</summary>
     public IAudioSettingsProvider? SettingsProvider;
 
@@ -333,7 +336,7 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
         }
     }
 
-    /// <summary>Mutes the type's list sources and running loops exactly when the player or a temporary silence mutes it.</summary>
+    /// <summary>Mutes the type's list sources, running loops and sounding one-shots exactly when the player or a temporary silence mutes it.</summary>
     private void ApplyMute(AudioData audio)
     {
         bool muted = (SettingsProvider?.GetMute(audio.Type) ?? false) || _temporarilyMuted.Contains(audio.Type);
@@ -350,6 +353,13 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
             if (loop.Source is { Exists: true } source && IsKeyOfType(loop.Key, audio.Type))
             {
                 source.Mute = muted;
+            }
+        }
+        foreach (KeyValuePair<AudioSource, string> shot in _oneShotTypes)
+        {
+            if (shot.Key.Exists && string.Equals(shot.Value, audio.Type, StringComparison.Ordinal))
+            {
+                shot.Key.Mute = muted;
             }
         }
     }
@@ -442,6 +452,7 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
         }
         // A pooled source carries whatever the last effect left on it: the list's volume and mute apply to this one.
         oneShot.Mute = listSource.Mute;
+        _oneShotTypes[oneShot] = audioType;
         oneShot.PlayOneShot(clip.Clip);
         oneShot.Volume = listSource.Volume;
     }

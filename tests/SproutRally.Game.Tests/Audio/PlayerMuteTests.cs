@@ -31,6 +31,22 @@ public class PlayerMuteTests
     }
 
     [Fact]
+    public void Ticking_the_effects_box_silences_an_effect_already_sounding()
+    {
+        using RunHarness run = new RunHarness().StartRun();
+        SettingsPanel panel = OpenSettings(run);
+        List<AudioSource> before = PlayingOneShots(run);
+        Audio().PlayByName("SFX", "战车_通用", "战车_通用_撞击僵尸");
+        AudioSource shot = Assert.Single(PlayingOneShots(run).Except(before));
+        Assert.False(shot.Mute);
+
+        MenuHarness.Find<Toggle>(panel, "SFXToggle").IsOn = true;
+        Assert.True(shot.Mute);
+        MenuHarness.Find<Toggle>(panel, "SFXToggle").IsOn = false;
+        Assert.False(shot.Mute);
+    }
+
+    [Fact]
     public void The_music_mute_holds_through_a_run_the_easter_egg_and_a_restart_and_the_box_shows_it()
     {
         string dir = GameBoot.NewDataDir();
