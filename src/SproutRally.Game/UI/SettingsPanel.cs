@@ -37,6 +37,8 @@ public sealed class SettingsPanel : UIBasePanel
     public override void Show()
     {
         base.Show();
+        // The controls show the settings as saved, whatever changed them since the panel was last open.
+        AudioControllerSettingHelper.ShowSavedSettings(Object);
         for (int i = 0; i < SceneDependentButtons.Length; i++)
         {
             SetControlActive(SceneDependentButtons[i], false);
@@ -107,6 +109,7 @@ public sealed class SettingsPanel : UIBasePanel
                 PlayClick();
                 SetControlActive(ClearConfirmationGroup, false);
                 Manager<MainSaveManager>()?.Other?.ResetData();
+                Manager<MainAudioManager>()?.ApplySavedSettings();
                 ResetRunSelection();
                 UI?.GetPanel<Garage.ReadyPanel>()?.UpdateCarCmpnt();
                 UI?.HideAllPanels();
