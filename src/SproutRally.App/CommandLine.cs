@@ -21,6 +21,7 @@ public static class CommandLine
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
           --bench NAME       run a benchmark (lifecycle, grid, physics, render, all) and exit
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
+          --export-icons DIR   write the game's icon as DIR/NxN/apps/sproutrally.png and exit
           --help             show this text
         """;
 
@@ -71,6 +72,9 @@ public static class CommandLine
                     break;
                 case "--export-sounds":
                     o = o with { ExportSoundsDir = Value(args, ref i) };
+                    break;
+                case "--export-icons":
+                    o = o with { ExportIconsDir = Value(args, ref i) };
                     break;
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };

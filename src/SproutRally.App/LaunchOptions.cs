@@ -30,5 +30,7 @@ public sealed record LaunchOptions
 
     public string? ExportSoundsDir { get; init; }
 
+    public string? ExportIconsDir { get; init; }
+
     public bool ShowHelp { get; init; }
 }

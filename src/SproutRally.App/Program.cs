@@ -26,6 +26,12 @@ if (options.ExportSoundsDir is not null)
     Console.WriteLine($"Wrote {written.Count} sounds to {Path.GetFullPath(options.ExportSoundsDir)}");
     return 0;
 }
+if (options.ExportIconsDir is not null)
+{
+    IReadOnlyList<string> icons = SproutRally.Engine.Desktop.Rendering.WindowIcon.ExportPngs(options.ExportIconsDir);
+    Console.WriteLine($"Wrote {icons.Count} icons to {Path.GetFullPath(options.ExportIconsDir)}");
+    return 0;
+}
 if (options.Benchmark is not null)
 {
     if (SproutRally.App.Benchmarks.BenchmarkRunner.Run(options.Benchmark, Console.Out))
