@@ -22,6 +22,7 @@ public static class CommandLine
           --bench NAME       run a benchmark (lifecycle, grid, physics, render, all) and exit
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
           --export-icons DIR   write the game's icon as DIR/NxN/apps/sproutrally.png and exit
+          --replay FILE      play a recorded run back (headless or in the window) and compare its end
           --help             show this text
         """;
 
@@ -75,6 +76,9 @@ public static class CommandLine
                     break;
                 case "--export-icons":
                     o = o with { ExportIconsDir = Value(args, ref i) };
+                    break;
+                case "--replay":
+                    o = o with { ReplayPath = Value(args, ref i) };
                     break;
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };

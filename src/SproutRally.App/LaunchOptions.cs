@@ -32,5 +32,8 @@ public sealed record LaunchOptions
 
     public string? ExportIconsDir { get; init; }
 
+    /// <summary>A recorded run to play back instead of taking live input.</summary>
+    public string? ReplayPath { get; init; }
+
     public bool ShowHelp { get; init; }
 }

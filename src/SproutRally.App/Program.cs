@@ -45,7 +45,8 @@ if (options.Benchmark is not null)
 var worldOptions = new GameWorldOptions
 {
     Seed = options.Seed ?? Environment.TickCount,
-    DataFolder = options.DataDir,
+    // A replay plays in a throw-away folder unless one is named: its run must not change the player's saves.
+    DataFolder = options.DataDir ?? (options.ReplayPath is not null ? ReplayLaunch.SandboxDataFolder() : null),
     ConsoleLog = true,
     FileLog = true,
 };

@@ -39,6 +39,7 @@ public static class SproutRallyGame
         world.Resources.AddDataAssembly(typeof(SproutRallyGame).Assembly);
         world.Time.TargetFrameRate = 60;
         Content.GameContent.Install(world);
+        Replays.RunRecorder.Of(world);
         world.Scenes.Register(StartScene, _ => BuildMainMenu(world));
     }
 

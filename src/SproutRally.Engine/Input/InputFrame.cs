@@ -230,6 +230,18 @@ public sealed class InputFrame
         RightTrigger = other.RightTrigger;
     }
 
+    internal int NamedAxisCount => _axisCount;
+
+    internal string NamedAxisName(int index) => _axisNames[index];
+
+    internal float NamedAxisValue(int index) => _axisValues[index];
+
+    internal bool IsKeyIndexDown(int index) => _keys[index];
+
+    internal bool IsMouseButtonIndexDown(int index) => _mouseButtons[index];
+
+    internal bool IsGamepadButtonIndexDown(int index) => _gamepadButtons[index];
+
     internal void ClearTouches() => TouchCount = 0;
 
     internal void ClearTypedText() => _typedCount = 0;
