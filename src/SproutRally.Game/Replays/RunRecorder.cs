@@ -35,6 +35,7 @@ public sealed class RunRecorder : IEngineModule
         _writer = new BinaryWriter(_stream);
         Store = new ReplayStore(world.Storage);
         world.Scenes.SceneLoading += OnSceneLoading;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     /// <summary>The replays of the data folder.</summary>
@@ -108,6 +109,14 @@ public sealed class RunRecorder : IEngineModule
         if (name == MainGameConfigurationTable.SceneName_GamePlay && !Suppressed && GameManager.Instance is { } game)
         {
             Begin(game);
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene, SceneLoadMode mode)
+    {
+        if (_current is not null && scene.Name == MainGameConfigurationTable.SceneName_GamePlay)
+        {
+            BestRunMarkers.Place(_world, Store.Best);
         }
     }
 
