@@ -42,14 +42,23 @@ if (options.Benchmark is not null)
     return 2;
 }
 
+string? replaySandbox = options.DataDir is null && options.ReplayPath is not null ? ReplayLaunch.SandboxDataFolder() : null;
 var worldOptions = new GameWorldOptions
 {
     Seed = options.Seed ?? Environment.TickCount,
     // A replay plays in a throw-away folder unless one is named: its run must not change the player's saves.
-    DataFolder = options.DataDir ?? (options.ReplayPath is not null ? ReplayLaunch.SandboxDataFolder() : null),
+    DataFolder = options.DataDir ?? replaySandbox,
     ConsoleLog = true,
     FileLog = true,
 };
 
-using GameHost host = options.Headless ? new HeadlessHost(worldOptions) : new DesktopHost(worldOptions);
-return GameLauncher.Run(host, options);
+int exitCode;
+using (GameHost host = options.Headless ? new HeadlessHost(worldOptions) : new DesktopHost(worldOptions))
+{
+    exitCode = GameLauncher.Run(host, options);
+}
+if (replaySandbox is not null)
+{
+    ReplayLaunch.DeleteSandbox(replaySandbox);
+}
+return exitCode;

@@ -41,6 +41,18 @@ public static class ReplayLaunch
     public static string SandboxDataFolder() =>
         Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "SproutRally-replay-" + Guid.NewGuid().ToString("N"))).FullName;
 
+    /// <summary>Removes the playback's folder; a file still held open (the log on some systems) leaves it for the temp cleaner.</summary>
+    public static void DeleteSandbox(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     /// <summary>Starts the playback on a booted world; frames are limited to the recording's length and a margin.</summary>
     public static ReplayPlayer? Start(GameWorld world, ReplayFile replay, bool headless) =>
         ReplayPlayer.Start(world, replay, headless ? 0f : WindowLingerSeconds);

@@ -45,7 +45,7 @@ public sealed class ReplayStore
         try
         {
             string json = replay.ToJson();
-            string name = Path.Combine(Folder, "run-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".json");
+            string name = FreeRunName();
             _storage.WriteTextAtomic(name, json);
             Prune();
             if (Best is not { } best || replay.Result.Distance > best.Result.Distance)
@@ -60,6 +60,18 @@ public sealed class ReplayStore
             logWarning("[Replay] could not save the run: " + ex.Message);
             return null;
         }
+    }
+
+    /// <summary>A run file named by the time, sorting after every earlier one (a counter breaks ties within a millisecond).</summary>
+    private string FreeRunName()
+    {
+        string stamp = "run-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture);
+        string name = Path.Combine(Folder, stamp + ".json");
+        for (int n = 1; _storage.Exists(name); n++)
+        {
+            name = Path.Combine(Folder, stamp + "-" + n.ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + ".json");
+        }
+        return name;
     }
 
     /// <summary>The recorded runs, oldest first (the best file not included).</summary>

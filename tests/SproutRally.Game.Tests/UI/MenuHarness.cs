@@ -18,9 +18,9 @@ internal sealed class MenuHarness : IDisposable
 {
     private readonly CoreHarness _core;
 
-    public MenuHarness(Action<GameWorld>? beforeBoot = null)
+    public MenuHarness(Action<GameWorld>? beforeBoot = null, int seed = 7)
     {
-        _core = new CoreHarness(boot: false);
+        _core = new CoreHarness(boot: false, seed: seed);
         beforeBoot?.Invoke(World);
         World.Scenes.Load(SproutRallyGame.StartScene);
         Step(2);
