@@ -3,7 +3,7 @@ using System.Globalization;
 namespace SproutRally.App;
 
 /// <summary>Parses the command line; a bad option is a clear error, never a guess.</summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const string Usage = """
         Usage: SproutRally [options]
@@ -21,6 +21,7 @@ public static class CommandLine
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
           --bench NAME       run a benchmark (lifecycle, grid, physics, render, all) and exit
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
+          --autoplay POLICY  play the run with the autopilot (hold, casual, skilled); windowed it loops as an attract mode
           --help             show this text
         """;
 
@@ -76,9 +77,14 @@ public static class CommandLine
                     o = o with { ShowHelp = true };
                     break;
                 default:
-                    throw new FormatException($"Unknown option '{a}'.");
+                    if (!TryParseAutopilotOption(args, ref i, ref o))
+                    {
+                        throw new FormatException($"Unknown option '{a}'.");
+                    }
+                    break;
             }
         }
+        CheckAutopilotOptions(o);
         if (o.ScreenshotPath is not null && o.Headless)
         {
             throw new FormatException("--screenshot needs the window; drop --headless.");

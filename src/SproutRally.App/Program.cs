@@ -44,5 +44,7 @@ var worldOptions = new GameWorldOptions
     FileLog = true,
 };
 
-using GameHost host = options.Headless ? new HeadlessHost(worldOptions) : new DesktopHost(worldOptions);
+using GameHost host = options.Headless
+    ? new HeadlessHost(worldOptions)
+    : new DesktopHost(worldOptions, scriptedInput: options.Autoplay is null ? null : new SproutRally.Engine.Input.ScriptedInputSource());
 return GameLauncher.Run(host, options);
