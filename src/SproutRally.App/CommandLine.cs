@@ -3,7 +3,7 @@ using System.Globalization;
 namespace SproutRally.App;
 
 /// <summary>Parses the command line; a bad option is a clear error, never a guess.</summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const string Usage = """
         Usage: SproutRally [options]
@@ -23,6 +23,7 @@ public static class CommandLine
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
           --export-icons DIR   write the game's icon as DIR/NxN/apps/sproutrally.png and exit
           --replay FILE      play a recorded run back (headless or in the window) and compare its end
+          --autoplay POLICY  play the run with the autopilot (hold, casual, skilled); windowed it loops as an attract mode
           --help             show this text
         """;
 
@@ -84,9 +85,14 @@ public static class CommandLine
                     o = o with { ShowHelp = true };
                     break;
                 default:
-                    throw new FormatException($"Unknown option '{a}'.");
+                    if (!TryParseAutopilotOption(args, ref i, ref o))
+                    {
+                        throw new FormatException($"Unknown option '{a}'.");
+                    }
+                    break;
             }
         }
+        CheckAutopilotOptions(o);
         if (o.ScreenshotPath is not null && o.Headless)
         {
             throw new FormatException("--screenshot needs the window; drop --headless.");

@@ -53,7 +53,9 @@ var worldOptions = new GameWorldOptions
 };
 
 int exitCode;
-using (GameHost host = options.Headless ? new HeadlessHost(worldOptions) : new DesktopHost(worldOptions))
+using (GameHost host = options.Headless
+    ? new HeadlessHost(worldOptions)
+    : new DesktopHost(worldOptions, scriptedInput: options.Autoplay is null ? null : new SproutRally.Engine.Input.ScriptedInputSource()))
 {
     exitCode = GameLauncher.Run(host, options);
 }
