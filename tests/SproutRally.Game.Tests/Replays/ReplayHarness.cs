@@ -1,5 +1,6 @@
 using SproutRally.Engine.Input;
 using SproutRally.Engine.UI;
+using SproutRally.Game.Autopilot;
 using SproutRally.Game.Replays;
 using SproutRally.Game.Run;
 using SproutRally.Game.Tests.Core;
@@ -35,6 +36,24 @@ internal static class ReplayHarness
         Assert.NotNull(recorder.LastSaved);
         string path = recorder.LastSaved!.Value.Path!;
         return ReplayFile.FromJson(File.ReadAllText(path)) ?? throw new InvalidOperationException("The saved replay does not read back.");
+    }
+
+    /// <summary>Starts a run from the garage and lets the autopilot with that policy play it; returns the saved replay.</summary>
+    public static ReplayFile RecordAutopilot(string policyName, int maxFrames)
+    {
+        ReplayFile? replay = null;
+        using var h = new GarageHarness(coins: 2000);
+        IAutopilotPolicy policy = AutopilotPolicies.Create(policyName, seed: 17)!;
+        using var autopilot = new AutopilotPlayer(h.Menu.Host, h.Menu.Input, policy);
+        h.Click(h.Departure, "Button_出击");
+        RunRecorder recorder = RunRecorder.Of(h.Menu.World);
+        for (int frame = 0; frame < maxFrames && (frame < 30 || recorder.IsRecording); frame++)
+        {
+            h.Step();
+        }
+        recorder.StopAndSave();
+        replay = ReplayFile.FromJson(File.ReadAllText(recorder.LastSaved!.Value.Path!));
+        return replay ?? throw new InvalidOperationException("The saved replay does not read back.");
     }
 
     /// <summary>Boots with a seed straight into a run, as "--scene GamePlay" does, and records it as <see cref="Record"/> does.</summary>

@@ -135,6 +135,21 @@ public sealed class ReplayRoundTripTests
         Assert.Equal(recorded.Result.EndCause, played.EndCause);
     }
 
+    [Theory]
+    [InlineData("hold")]
+    [InlineData("casual")]
+    [InlineData("skilled")]
+    public void A_run_the_autopilot_played_plays_back_to_the_same_end_without_it(string policy)
+    {
+        ReplayFile recorded = ReplayHarness.RecordAutopilot(policy, maxFrames: 5400);
+        ReplayResult? played = ReplayHarness.Play(recorded);
+
+        _output.WriteLine($"autopilot {policy}: {recorded.FrameCount} frames; recorded {recorded.Result}; played {played}");
+        Assert.True(recorded.Result.Distance > 100, $"the autopilot barely drove: {recorded.Result}");
+        Assert.NotNull(played);
+        Assert.True(recorded.Result.Matches(played!), $"recorded {recorded.Result}, played {played}");
+    }
+
     [Fact]
     public void A_run_that_ends_on_the_lose_panel_is_saved_with_its_cause_and_plays_back_to_it()
     {

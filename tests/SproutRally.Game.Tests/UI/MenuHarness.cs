@@ -28,6 +28,8 @@ internal sealed class MenuHarness : IDisposable
 
     public GameWorld World => _core.World;
 
+    public HeadlessHost Host => _core.Host;
+
     public ScriptedInputSource Input => _core.Host.Input;
 
     public List<LogEntry> Messages => _core.Messages;
