@@ -40,6 +40,8 @@ public static class SproutRallyGame
         world.Time.TargetFrameRate = 60;
         Content.GameContent.Install(world);
         Replays.RunRecorder.Of(world);
+        Run.FocusLossPause.Of(world);
+        Display.DisplaySettings.ApplySaved(world);
         world.Scenes.Register(StartScene, _ => BuildMainMenu(world));
     }
 

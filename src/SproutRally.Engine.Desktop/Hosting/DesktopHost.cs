@@ -22,6 +22,8 @@ public sealed class DesktopHost : GameHost
     private string? _screenshotPath;
     private int _screenshotFrame = -1;
     private bool _closed;
+    // The window opens with vertical sync; the game's wish is compared against what was applied last.
+    private bool _verticalSync = true;
     private readonly HeldAxesInputSource _input;
     private readonly AtlasSpriteDrawer _sprites;
     private readonly FontTextDrawer _text;
@@ -96,8 +98,9 @@ public sealed class DesktopHost : GameHost
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            World.Display.Fullscreen = !World.Display.Fullscreen;
         }
+        ApplyDisplay();
         ApplyTargetFrameRate();
         UpdateImageRect();
         _sprites.Prepare();
@@ -138,6 +141,31 @@ public sealed class DesktopHost : GameHost
     {
         ImageRect = LetterboxRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         RenderModule.SetTargetSize(ImageRect.Width, ImageRect.Height);
+    }
+
+    /// <summary>Brings the window to the game's fullscreen and vertical-sync wishes and reports the focus.</summary>
+    private void ApplyDisplay()
+    {
+        DisplayState display = World.Display;
+        if (display.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            World.Log.Info(display.Fullscreen ? "Window: fullscreen" : "Window: windowed");
+        }
+        if (display.VerticalSync != _verticalSync)
+        {
+            _verticalSync = display.VerticalSync;
+            if (_verticalSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            World.Log.Info(_verticalSync ? "Window: vertical sync on" : "Window: vertical sync off");
+        }
+        display.ReportFocus(Raylib.IsWindowFocused());
     }
 
     private void ApplyTargetFrameRate() => Raylib.SetTargetFPS(World.Time.TargetFrameRate > 0 ? World.Time.TargetFrameRate : 0);

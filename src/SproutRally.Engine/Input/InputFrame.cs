@@ -16,6 +16,12 @@ public sealed class InputFrame
     /// <summary>Most named axes a scripted device can hold at once.</summary>
     public const int MaxNamedAxes = 16;
 
+    /// <summary>
+    /// A named axis a windowed host holds at 1 while its window does not have the focus, so losing the focus travels
+    /// with the rest of the frame's input (and so through recordings of it).
+    /// </summary>
+    public const string WindowUnfocusedAxis = "window/unfocused";
+
     internal static readonly int KeyCount = EnumCount<Key>();
     internal static readonly int MouseButtonCount = EnumCount<MouseButton>();
     internal static readonly int GamepadButtonCount = EnumCount<GamepadButton>();
