@@ -35,9 +35,13 @@ public sealed class ReplayLoadout
 
     public bool OneHitKills { get; set; }
 
+    /// <summary>The player's key and button choices: the recorded keys mean what they meant when they were pressed.</summary>
+    public Controls.ControlBindingsData Bindings { get; set; } = new();
+
     /// <summary>Reads the loadout from the run state and the profile as they are now.</summary>
     public static ReplayLoadout Capture(GameManager game, OtherSave? profile)
     {
+        Controls.ControlBindingsData bindings = Controls.ControlBindings.Of(game.World).Snapshot();
         var loadout = new ReplayLoadout
         {
             Coin = profile?.GetCoin() ?? 0,
@@ -52,6 +56,7 @@ public sealed class ReplayLoadout
             Insurance = game.SelectInsurance.ToString(),
             NoThrusterCooldown = game.Is_推进器无CD,
             OneHitKills = game.Is_一击必杀,
+            Bindings = bindings,
         };
         if (profile is not null)
         {
@@ -95,6 +100,7 @@ public sealed class ReplayLoadout
         game.SelectInsurance = Parse<ECarInsurance>(Insurance);
         game.Is_推进器无CD = NoThrusterCooldown;
         game.Is_一击必杀 = OneHitKills;
+        Controls.ControlBindings.Of(game.World).Replace(Bindings);
     }
 
     private static T Parse<T>(string name) where T : struct, Enum => Enum.TryParse(name, out T value) ? value : default;
