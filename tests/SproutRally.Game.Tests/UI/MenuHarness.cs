@@ -18,9 +18,9 @@ internal sealed class MenuHarness : IDisposable
 {
     private readonly CoreHarness _core;
 
-    public MenuHarness(Action<GameWorld>? beforeBoot = null, int seed = 7)
+    public MenuHarness(Action<GameWorld>? beforeBoot = null, int seed = 7, string? dataDir = null)
     {
-        _core = new CoreHarness(boot: false, seed: seed);
+        _core = new CoreHarness(boot: false, seed: seed, dataDir: dataDir);
         beforeBoot?.Invoke(World);
         World.Scenes.Load(SproutRallyGame.StartScene);
         Step(2);
