@@ -41,6 +41,7 @@ public static class SproutRallyGame
         Content.GameContent.Install(world);
         Replays.RunRecorder.Of(world);
         Run.FocusLossPause.Of(world);
+        UI.MenuGamepadNavigator.Of(world);
         Display.DisplaySettings.ApplySaved(world);
         world.Scenes.Register(StartScene, _ => BuildMainMenu(world));
     }

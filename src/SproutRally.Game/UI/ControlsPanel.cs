@@ -20,6 +20,7 @@ public sealed class ControlsPanel : UIBasePanel
 
     private ControlSlot? _waitingSlot;
     private ControlDevice _waitingDevice;
+    private int _waitingSince;
 
     public override bool IsClosable => true;
 
@@ -67,7 +68,8 @@ public sealed class ControlsPanel : UIBasePanel
 
     protected override void OnTick()
     {
-        if (_waitingSlot is null || InputModule.Of(World) is not { } input)
+        // The press that opened the wait (a gamepad's confirm button, say) is not the new binding.
+        if (_waitingSlot is null || Time.FrameCount == _waitingSince || InputModule.Of(World) is not { } input)
         {
             return;
         }
@@ -104,6 +106,7 @@ public sealed class ControlsPanel : UIBasePanel
         }
         _waitingSlot = slot;
         _waitingDevice = device;
+        _waitingSince = Time.FrameCount;
         Refresh();
         SetText(CellId(slot, device) + "Text", WaitingText);
         SetText("Hint", device == ControlDevice.Keyboard ? "按下新的键盘按键（Esc 取消）" : "按下手柄上的新按键（Esc 取消）");
