@@ -18,42 +18,24 @@ internal static class ReplayHarness
 
     /// <summary>
     /// Starts a run from the garage, runs the script for up to <paramref name="maxFrames"/> frames or until the run
-    /// ends, then stops and returns the saved replay (read back from its file) and the data folder's recorder.
+    /// ends, then stops and returns the saved replay (read back from its file).
     /// </summary>
-    public static ReplayFile Record(Script script, int maxFrames, Action<GarageHarness>? garage = null, Action<RunRecorder>? inspect = null)
+    public static ReplayFile Record(Script script, int maxFrames, Action<GarageHarness>? garage = null)
     {
         using var h = new GarageHarness(coins: 2000);
         garage?.Invoke(h);
         h.Click(h.Departure, "Button_出击");
-        RunRecorder recorder = RunRecorder.Of(h.Menu.World);
-        for (int frame = 0; frame < maxFrames && (frame < 30 || recorder.IsRecording); frame++)
-        {
-            script(h.Menu.Input, h.Menu, frame);
-            h.Step();
-        }
-        recorder.StopAndSave();
-        inspect?.Invoke(recorder);
-        Assert.NotNull(recorder.LastSaved);
-        string path = recorder.LastSaved!.Value.Path!;
-        return ReplayFile.FromJson(File.ReadAllText(path)) ?? throw new InvalidOperationException("The saved replay does not read back.");
+        return RunAndReadBack(h.Menu, script, maxFrames);
     }
 
     /// <summary>Starts a run from the garage and lets the autopilot with that policy play it; returns the saved replay.</summary>
     public static ReplayFile RecordAutopilot(string policyName, int maxFrames)
     {
-        ReplayFile? replay = null;
         using var h = new GarageHarness(coins: 2000);
         IAutopilotPolicy policy = AutopilotPolicies.Create(policyName, seed: 17)!;
         using var autopilot = new AutopilotPlayer(h.Menu.Host, h.Menu.Input, policy);
         h.Click(h.Departure, "Button_出击");
-        RunRecorder recorder = RunRecorder.Of(h.Menu.World);
-        for (int frame = 0; frame < maxFrames && (frame < 30 || recorder.IsRecording); frame++)
-        {
-            h.Step();
-        }
-        recorder.StopAndSave();
-        replay = ReplayFile.FromJson(File.ReadAllText(recorder.LastSaved!.Value.Path!));
-        return replay ?? throw new InvalidOperationException("The saved replay does not read back.");
+        return RunAndReadBack(h.Menu, (_, _, _) => { }, maxFrames);
     }
 
     /// <summary>Boots with a seed straight into a run, as "--scene GamePlay" does, and records it as <see cref="Record"/> does.</summary>
@@ -62,13 +44,23 @@ internal static class ReplayHarness
         GameManager.ResetInstance();
         using var menu = new MenuHarness(seed: seed);
         Assert.True(SproutRallyGame.LoadRequestedScene(menu.World, SproutRally.Game.Core.MainGameConfigurationTable.SceneName_GamePlay));
+        return RunAndReadBack(menu, script, maxFrames);
+    }
+
+    /// <summary>
+    /// Runs the script each frame while the run is recorded (the first frames also before the departure's load),
+    /// then stops the recording and reads the saved replay back from its file.
+    /// </summary>
+    private static ReplayFile RunAndReadBack(MenuHarness menu, Script script, int maxFrames)
+    {
         RunRecorder recorder = RunRecorder.Of(menu.World);
-        for (int frame = 0; frame < maxFrames && recorder.IsRecording; frame++)
+        for (int frame = 0; frame < maxFrames && (frame < 30 || recorder.IsRecording); frame++)
         {
             script(menu.Input, menu, frame);
             menu.Step();
         }
         recorder.StopAndSave();
+        Assert.NotNull(recorder.LastSaved);
         string path = recorder.LastSaved!.Value.Path!;
         return ReplayFile.FromJson(File.ReadAllText(path)) ?? throw new InvalidOperationException("The saved replay does not read back.");
     }
