@@ -24,6 +24,7 @@ public static partial class CommandLine
           --export-icons DIR   write the game's icon as DIR/NxN/apps/sproutrally.png and exit
           --replay FILE      play a recorded run back (headless or in the window) and compare its end
           --autoplay POLICY  play the run with the autopilot (hold, casual, skilled); windowed it loops as an attract mode
+          --lang LANG        show the game in LANG (zh or en) for this launch
           --help             show this text
         """;
 
@@ -81,6 +82,9 @@ public static partial class CommandLine
                 case "--replay":
                     o = o with { ReplayPath = Value(args, ref i) };
                     break;
+                case "--lang":
+                    o = o with { Language = LanguageCode(a, Value(args, ref i)) };
+                    break;
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };
                     break;
@@ -123,6 +127,12 @@ public static partial class CommandLine
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v > 0 && double.IsFinite(v)
             ? v
             : throw new FormatException($"Option '{option}' needs a positive number of seconds, not '{text}'.");
+
+    private static Game.Localization.GameLanguage LanguageCode(string option, string text) =>
+        text is Game.Localization.GameLanguageCodes.Chinese or Game.Localization.GameLanguageCodes.English
+            && Game.Localization.GameLanguageCodes.TryParse(text, out Game.Localization.GameLanguage language)
+            ? language
+            : throw new FormatException($"Option '{option}' needs zh or en, not '{text}'.");
 
     private static float Unit(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= -1f && v <= 1f

@@ -35,5 +35,8 @@ public sealed partial record LaunchOptions
     /// <summary>A recorded run to play back instead of taking live input.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>The language for this launch ("zh" or "en"); null follows the saved choice.</summary>
+    public Game.Localization.GameLanguage? Language { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -25,8 +25,8 @@ internal static class SettingsWindowRowTemplate
         rect.SizeDelta = new Vec2(230f, 64f);
         if (toggle.Object.FindDescendant("Label")?.RectTransform is { } label)
         {
-            label.SizeDelta = new Vec2(150f, 56f);
-            label.AnchoredPosition = new Vec2(30f, 0f);
+            label.SizeDelta = new Vec2(190f, 56f);
+            label.AnchoredPosition = new Vec2(50f, 0f);
         }
         if (toggle.Object.FindDescendant("Box")?.RectTransform is { } box)
         {
