@@ -3,7 +3,7 @@ using System.Globalization;
 namespace SproutRally.App;
 
 /// <summary>Parses the command line; a bad option is a clear error, never a guess.</summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const string Usage = """
         Usage: SproutRally [options]
@@ -21,6 +21,9 @@ public static class CommandLine
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
           --bench NAME       run a benchmark (lifecycle, grid, physics, render, all) and exit
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
+          --export-icons DIR   write the game's icon as DIR/NxN/apps/sproutrally.png and exit
+          --replay FILE      play a recorded run back (headless or in the window) and compare its end
+          --autoplay POLICY  play the run with the autopilot (hold, casual, skilled); windowed it loops as an attract mode
           --lang LANG        show the game in LANG (zh or en) for this launch
           --help             show this text
         """;
@@ -73,6 +76,12 @@ public static class CommandLine
                 case "--export-sounds":
                     o = o with { ExportSoundsDir = Value(args, ref i) };
                     break;
+                case "--export-icons":
+                    o = o with { ExportIconsDir = Value(args, ref i) };
+                    break;
+                case "--replay":
+                    o = o with { ReplayPath = Value(args, ref i) };
+                    break;
                 case "--lang":
                     o = o with { Language = LanguageCode(a, Value(args, ref i)) };
                     break;
@@ -80,9 +89,14 @@ public static class CommandLine
                     o = o with { ShowHelp = true };
                     break;
                 default:
-                    throw new FormatException($"Unknown option '{a}'.");
+                    if (!TryParseAutopilotOption(args, ref i, ref o))
+                    {
+                        throw new FormatException($"Unknown option '{a}'.");
+                    }
+                    break;
             }
         }
+        CheckAutopilotOptions(o);
         if (o.ScreenshotPath is not null && o.Headless)
         {
             throw new FormatException("--screenshot needs the window; drop --headless.");

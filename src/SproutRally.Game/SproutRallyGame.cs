@@ -41,6 +41,10 @@ public static class SproutRallyGame
         world.Time.TargetFrameRate = 60;
         Localization.GameLanguageSettings.Of(world).Load(language);
         Content.GameContent.Install(world);
+        Replays.RunRecorder.Of(world);
+        Run.FocusLossPause.Of(world);
+        UI.MenuGamepadNavigator.Of(world);
+        Display.DisplaySettings.ApplySaved(world);
         world.Scenes.Register(StartScene, _ => BuildMainMenu(world));
     }
 

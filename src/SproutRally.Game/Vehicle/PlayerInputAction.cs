@@ -47,8 +47,14 @@ public sealed class PlayerInputAction
 
     /// <summary>Builds the action set from the embedded text on the given input system; everything starts disabled.</summary>
     public PlayerInputAction(InputSystem input)
+        : this(input, Json)
     {
-        asset = InputActionAsset.FromJson(Json, input);
+    }
+
+    /// <summary>Builds the action set from a version of the embedded text (the player's rebindings written into it).</summary>
+    public PlayerInputAction(InputSystem input, string json)
+    {
+        asset = InputActionAsset.FromJson(json, input);
         PlayerMap = asset.FindMap("Player") ?? throw new InvalidOperationException("The embedded input map lacks \"Player\".");
         DesktopMap = asset.FindMap("Desktop") ?? throw new InvalidOperationException("The embedded input map lacks \"Desktop\".");
         Move = Find(PlayerMap, "Move");

@@ -10,7 +10,8 @@ namespace SproutRally.Game.Content.Templates.UI;
 
 /// <summary>
 /// The settings window over a dimmed screen: music and effect rows (icon, slider with its fill, percentage, mute
-/// box), and a centred row of the four place-dependent buttons, of which the panel shows three or one.
+/// box), the window row (fullscreen, vertical sync, the controls screen), and a centred row of the four
+/// place-dependent buttons, of which the panel shows three or one.
 /// </summary>
 internal static class SettingsPanelTemplate
 {
@@ -20,13 +21,13 @@ internal static class SettingsPanelTemplate
         root.RectTransform!.Stretch();
         root.AddComponent(new CanvasGroup());
         UIKit.Dimmer(root);
-        SceneObject face = UIKit.Window(root, "设置", 1180f, 780f);
+        SceneObject face = UIKit.Window(root, "设置", 1180f, 900f);
 
-        VolumeRow(face, 175f, UiArt.IconMusic, "音乐", "BGM");
-        VolumeRow(face, 45f, UiArt.IconSound, "音效", "SFX");
-        UIKit.Flat(UIKit.At(face, "Divider", 0f, -50f, 980f, 6f), UIKit.ParchmentDeep, 3f);
+        VolumeRow(face, 235f, UiArt.IconMusic, "音乐", "BGM");
+        VolumeRow(face, 105f, UiArt.IconSound, "音效", "SFX");
+        SettingsWindowRowTemplate.Build(face, -25f);
 
-        SceneObject buttons = UIKit.At(face, "ButtonRow", 0f, -165f, 0f, 112f);
+        SceneObject buttons = UIKit.At(face, "ButtonRow", 0f, -170f, 0f, 112f);
         buttons.AddComponent(new HorizontalLayoutGroup { Spacing = 30f, FitContent = true, StretchHeight = true });
         UIKit.Button(buttons, "But_返回主界面", "返回主界面", 0f, 0f, 320f, 112f, UIKit.Blue, UIKit.BlueDark, null, 42f);
         UIKit.Button(buttons, "But_打开车库", "打开车库", 0f, 0f, 320f, 112f, UIKit.Green, UIKit.GreenDark, UiArt.IconGarage, 42f);
@@ -34,8 +35,8 @@ internal static class SettingsPanelTemplate
         UIKit.Button(buttons, "退出", "退出游戏", 0f, 0f, 320f, 112f, UIKit.Red, UIKit.RedDark, UiArt.IconExit, 42f);
 
         UIKit.Button(face, Localization.LanguageSwitch.ControlId, Localization.LanguageSwitch.CaptionOf(Localization.GameLanguage.Chinese),
-            -370f, 290f, 330f, 84f, UIKit.Blue, UIKit.BlueDark, null, 34f).Object.AddComponent(new Localization.LanguageSwitch());
-        UIKit.Text(face, "Hint", "拖动滑块调节音量，勾选即可静音", 30f, UIKit.Muted, 0f, -285f, 900f, 44f);
+            -370f, 345f, 330f, 84f, UIKit.Blue, UIKit.BlueDark, null, 34f).Object.AddComponent(new Localization.LanguageSwitch());
+        UIKit.Text(face, "Hint", "拖动滑块调节音量，勾选即可静音", 30f, UIKit.Muted, 0f, -330f, 900f, 44f);
         ClearConfirmation(face);
         root.AddComponent(new SettingsPanel());
         return root;
