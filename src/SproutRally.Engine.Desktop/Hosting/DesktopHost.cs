@@ -41,9 +41,8 @@ public sealed class DesktopHost : GameHost
         World.Platform = new DesktopPlatform();
         // The UI and gameplay see the pointer in game-image pixels, not window pixels (the image is letterboxed).
         _input = new HeldAxesInputSource(new Engine.UI.PointerSpaceInputSource(new RaylibInputSource(), p => ImageRect.WindowToImage(p)));
-        World.AddModule(new InputModule(_input, World));
-        World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
-        RenderModule = RenderModule.For(World);
+        EngineModules.Register(World, _input, RaylibAudioBackend.Create(World.Log.Warning));
+        RenderModule = RenderModule.Of(World);
         RenderModule.TextWidths = RenderModule.Fonts;
         _sprites = new AtlasSpriteDrawer(RenderModule.Art, new FallbackSpriteDrawer(RenderModule.Art));
         _text = new FontTextDrawer(RenderModule.Fonts);
@@ -57,7 +56,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>Colour of the bars around the game image.</summary>
     public Color ClearColor { get; set; } = new(0, 0, 0, 255);
 
-    /// <summary>The module whose draw list this host executes (added by the host when the world had none).</summary>
+    /// <summary>The module whose draw list this host executes.</summary>
     public RenderModule RenderModule { get; }
 
     /// <summary>Runs the draw list; set its sprite and text drawers to connect the art and fonts.</summary>
@@ -137,14 +136,14 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        // The world goes first: its objects' teardown may still stop sounds, and it closes the audio device itself.
+        base.Dispose();
         if (!_closed)
         {
             _closed = true;
-            World.GetModule<AudioModule>()?.Dispose();
             _sprites.Dispose();
             _text.Dispose();
             Raylib.CloseWindow();
         }
-        base.Dispose();
     }
 }

@@ -325,7 +325,7 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
 
     protected override void OnTick()
     {
-        Engine.Input.InputSystem? input = Engine.Input.InputModule.Of(World);
+        Engine.Input.InputSystem? input = Engine.Input.InputModule.Of(World).Input;
         if (input is null || !input.WasKeyPressed(Engine.Input.Key.H))
         {
             return;

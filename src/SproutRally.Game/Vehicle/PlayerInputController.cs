@@ -35,7 +35,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
 
     protected override void OnFirstFrame()
     {
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is null)
         {
             return;

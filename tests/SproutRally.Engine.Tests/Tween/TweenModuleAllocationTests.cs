@@ -10,7 +10,7 @@ public class TweenModuleAllocationTests
     public void Advancing_running_tweens_allocates_nothing()
     {
         using var t = new TestWorld();
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
         float sink = 0f;
         for (int i = 0; i < 50; i++)
         {
