@@ -7,7 +7,7 @@ namespace SproutRally.Engine.Hosting;
 /// </summary>
 public sealed class WorldSingletons
 {
-    private static int s_slotCount;
+    private static int _slotCount;
 
     private object?[] _slots = new object?[8];
 
@@ -49,6 +49,6 @@ public sealed class WorldSingletons
     // Slot numbers are process-wide, so one type has the same slot in every world.
     private static class Slot<T>
     {
-        public static readonly int Index = Interlocked.Increment(ref s_slotCount) - 1;
+        public static readonly int Index = Interlocked.Increment(ref _slotCount) - 1;
     }
 }

@@ -9,25 +9,25 @@ namespace SproutRally.Game.Core;
 public static class FramerateManager
 {
     [ThreadStatic]
-    private static EGameFramerate? t_framerate;
+    private static EGameFramerate? _framerate;
 
     [ThreadStatic]
     private static bool isVSyncEnabled;
 
     [ThreadStatic]
-    private static int t_vSyncCount;
+    private static int _vSyncCount;
 
     private static EGameFramerate currentFramerate
     {
-        get => t_framerate ?? EGameFramerate.Medium;
-        set => t_framerate = value;
+        get => _framerate ?? EGameFramerate.Medium;
+        set => _framerate = value;
     }
 
     /// <summary>The sync interval the window should use: 1 with vertical sync, 0 without.</summary>
     public static int VSyncCount
     {
-        get => t_vSyncCount;
-        private set => t_vSyncCount = value;
+        get => _vSyncCount;
+        private set => _vSyncCount = value;
     }
 
     /// <summary>Stores both settings and applies them.</summary>

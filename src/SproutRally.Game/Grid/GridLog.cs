@@ -7,14 +7,14 @@ namespace SproutRally.Game.Grid;
 public static class GridLog
 {
     [ThreadStatic]
-    private static Action<string>? t_sink;
+    private static Action<string>? _sink;
 
     /// <summary>Receives each warning line on this thread; when null (the default) lines are dropped.</summary>
     public static Action<string>? Sink
     {
-        get => t_sink;
-        set => t_sink = value;
+        get => _sink;
+        set => _sink = value;
     }
 
-    internal static void Warning(string message) => t_sink?.Invoke(message);
+    internal static void Warning(string message) => _sink?.Invoke(message);
 }
