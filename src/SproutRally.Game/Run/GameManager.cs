@@ -76,7 +76,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
 
     protected override void OnFirstFrame()
     {
-        MainObjectPoolManager? pools = Pools();
+        MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (_is_ObjectPoolInitializeAll)
         {
             pools?.InitializeAll();
@@ -93,8 +93,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             // car reads the selection on its own first frame, which comes after this one.
             FitOwnedExtras();
         }
-        Audio()?.SetMute(BgmType, false);
-        Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+        MainManager.Get<MainAudioManager>()?.SetMute(BgmType, false);
+        MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, GarageMusic);
     }
 
     protected override void OnTick()
@@ -120,10 +120,10 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     }
 
     /// <summary>Loads the start scene synchronously.</summary>
-    public void SceneToMainMenu() => Scenes()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
+    public void SceneToMainMenu() => MainManager.Get<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
 
     /// <summary>Loads the driving scene synchronously.</summary>
-    public void SceneToGamePlay() => Scenes()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
+    public void SceneToGamePlay() => MainManager.Get<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
 
     /// <summary>Readies a run: clears the run flags and cheats, notes the starting coins and resets every pool.</summary>
     public void InitializeGamePlay()
@@ -134,23 +134,23 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         Is_无限油量 = false;
         Is_无限耐久 = false;
         InitCoin = ProfileCoins();
-        Audio()?.PlayByName(BgmType, BgmList, DrivingMusic);
-        MainObjectPoolManager? pools = Pools();
+        MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, DrivingMusic);
+        MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (pools is not null)
         {
             InitializeAllPools(pools);
             pools.ReturnAll();
         }
-        Audio()?.SetMute(BgmType, false);
+        MainManager.Get<MainAudioManager>()?.SetMute(BgmType, false);
     }
 
     /// <summary>Readies the main menu: its pools, then the selection reset.</summary>
     public void InitializeMainMenuInit()
     {
-        Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+        MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, GarageMusic);
         InitializeObjectPools(MainGameConfigurationTable.ObjectPool_MainMenu);
-        Pools()?.ReturnAll();
-        Audio()?.SetMute(BgmType, false);
+        MainManager.Get<MainObjectPoolManager>()?.ReturnAll();
+        MainManager.Get<MainAudioManager>()?.SetMute(BgmType, false);
         ResetData();
     }
 
@@ -161,7 +161,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         {
             return;
         }
-        MainObjectPoolManager? pools = Pools();
+        MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (pools is null)
         {
             return;
@@ -289,8 +289,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         {
             return;
         }
-        Audio()?.PlayAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetMute(BgmType, true);
+        MainManager.Get<MainAudioManager>()?.PlayAudio(SfxType, OtherList, EasterEggTune);
+        MainManager.Get<MainAudioManager>()?.SetMute(BgmType, true);
         _isCdTime = true;
         Is_无限油量 = true;
         Is_无限耐久 = true;
@@ -299,8 +299,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     /// <summary>Ends the easter-egg period and its cheats.</summary>
     public void StopCd()
     {
-        Audio()?.PauseAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetMute(BgmType, false);
+        MainManager.Get<MainAudioManager>()?.PauseAudio(SfxType, OtherList, EasterEggTune);
+        MainManager.Get<MainAudioManager>()?.SetMute(BgmType, false);
         _isCdTime = false;
         Is_无限油量 = false;
         Is_无限耐久 = false;
@@ -341,11 +341,11 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     private const string BgmType = "BGM", BgmList = "BGM", SfxType = "SFX", OtherList = "其他";
     private const string GarageMusic = "车间待机BGM", DrivingMusic = "车辆出击常态BGM", EasterEggTune = "其他_彩蛋BGM";
 
-    private static int ProfileCoins() => Profile()?.GetCoin() ?? 0;
+    private static int ProfileCoins() => MainManager.Get<MainSaveManager>()?.Other?.GetCoin() ?? 0;
 
     private static bool ProfileOwns(string componentName)
     {
-        OtherSave? profile = Profile();
+        OtherSave? profile = MainManager.Get<MainSaveManager>()?.Other;
         if (profile is null)
         {
             return false;
@@ -360,12 +360,4 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
         return false;
     }
-
-    private static OtherSave? Profile() => MainManager.Instance?.GetManager<MainSaveManager>()?.Other;
-
-    private static MainAudioManager? Audio() => MainManager.Instance?.GetManager<MainAudioManager>();
-
-    private static MainObjectPoolManager? Pools() => MainManager.Instance?.GetManager<MainObjectPoolManager>();
-
-    private static MainSceneManager? Scenes() => MainManager.Instance?.GetManager<MainSceneManager>();
 }

@@ -94,7 +94,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (data.CurThruster == ECarThruster.None)
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
             return;
         }
         if (context.Started && CurrentThrusterIsReady(data))
@@ -113,7 +113,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (data.CurThruster == ECarThruster.None)
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
             return;
         }
         if (context.Performed && CurrentThrusterIsReady(data))
@@ -131,7 +131,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (data.CurSpecialWeapon == ECarSpecialWeapon.None)
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TSWQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TSWQ);
             return;
         }
         data.IsUseSpecialWeapon = true;
@@ -147,7 +147,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (Data() is { CurThrowWeapon: ECarThrowWeapon.None })
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TZQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TZQ);
         }
     }
 
@@ -162,6 +162,4 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
     private CarDataController? Data() => Hub?.GetController<CarDataController>();
 
     private static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
-
-    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
 }

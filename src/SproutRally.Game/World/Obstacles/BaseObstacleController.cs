@@ -186,9 +186,9 @@ public class BaseObstacleController : Behaviour, IContactListener
         car.TriggerAchievementCount++;
     }
 
-    protected static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
+    protected static MainEntitySpawnManager? Spawner() => MainManager.Get<MainEntitySpawnManager>();
 
-    protected static MainAudioManager? Sounds() => MainManager.Instance?.GetManager<MainAudioManager>();
+    protected static MainAudioManager? Sounds() => MainManager.Get<MainAudioManager>();
 
     void IContactListener.OnContactBegin(in ContactInfo contact)
     {
