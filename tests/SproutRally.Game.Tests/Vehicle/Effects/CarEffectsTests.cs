@@ -169,8 +169,10 @@ public class CarEffectsTests
     public void Steady_frames_with_the_effects_running_allocate_no_more_than_with_them_frozen()
     {
         // The rest of an idle run still allocates a little each frame, so the effects are measured against the
-        // same run (same seed, same frames) with their behaviours switched off. The first run warms up the process.
-        MeasureSteadyFrames(effectsRunning: false);
+        // same run (same seed, same frames) with their behaviours switched off. The first run warms up the process,
+        // with the effects running so their first-use set-up is done before anything is measured (tests of other
+        // classes run alongside, so nothing else can be relied on to have run that code first).
+        MeasureSteadyFrames(effectsRunning: true);
         long frozen = MeasureSteadyFrames(effectsRunning: false);
         long running = MeasureSteadyFrames(effectsRunning: true);
         Assert.True(running <= frozen, $"{running - frozen} extra bytes over 120 frames with the effects running");
