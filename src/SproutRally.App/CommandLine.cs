@@ -21,6 +21,7 @@ public static class CommandLine
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
           --bench NAME       run a benchmark (lifecycle, grid, physics, render, all) and exit
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
+          --lang LANG        show the game in LANG (zh or en) for this launch
           --help             show this text
         """;
 
@@ -72,6 +73,9 @@ public static class CommandLine
                 case "--export-sounds":
                     o = o with { ExportSoundsDir = Value(args, ref i) };
                     break;
+                case "--lang":
+                    o = o with { Language = LanguageCode(a, Value(args, ref i)) };
+                    break;
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };
                     break;
@@ -109,6 +113,12 @@ public static class CommandLine
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v > 0 && double.IsFinite(v)
             ? v
             : throw new FormatException($"Option '{option}' needs a positive number of seconds, not '{text}'.");
+
+    private static Game.Localization.GameLanguage LanguageCode(string option, string text) =>
+        text is Game.Localization.GameLanguageCodes.Chinese or Game.Localization.GameLanguageCodes.English
+            && Game.Localization.GameLanguageCodes.TryParse(text, out Game.Localization.GameLanguage language)
+            ? language
+            : throw new FormatException($"Option '{option}' needs zh or en, not '{text}'.");
 
     private static float Unit(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= -1f && v <= 1f

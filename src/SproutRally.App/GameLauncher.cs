@@ -15,7 +15,7 @@ public static class GameLauncher
             // Nothing is presented headless; building draw lists would only cost simulation speed.
             Engine.Rendering.RenderModule.Of(world).BuildsDrawList = false;
         }
-        SproutRallyGame.Install(world);
+        SproutRallyGame.Install(world, options.Language);
         world.Log.Info($"Sprout Rally starting ({(options.Headless ? "headless" : "window")}), data folder: {world.Storage.Root}");
         world.Scenes.Load(SproutRallyGame.StartScene);
         if (options.Scene is not null && !SproutRallyGame.LoadRequestedScene(world, options.Scene))

@@ -30,5 +30,8 @@ public sealed record LaunchOptions
 
     public string? ExportSoundsDir { get; init; }
 
+    /// <summary>The language for this launch ("zh" or "en"); null follows the saved choice.</summary>
+    public Game.Localization.GameLanguage? Language { get; init; }
+
     public bool ShowHelp { get; init; }
 }

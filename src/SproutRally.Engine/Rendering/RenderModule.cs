@@ -39,6 +39,12 @@ public sealed class RenderModule : IEngineModule
     /// <summary>The system font chain (Latin plus CJK) of this world, over the faces loaded once per process on first use.</summary>
     public Text.FontChain Fonts => _fonts ??= new Text.FontChain(SharedFonts.Value.Faces);
 
+    /// <summary>Translates every label and world text as it is drawn; null draws texts as written.</summary>
+    public Text.ITextLocalizer? Localizer { get; set; }
+
+    /// <summary>The text to draw for <paramref name="source"/> in the current language.</summary>
+    public string Localize(string source) => Localizer is { } localizer && source.Length > 0 ? localizer.Localize(source) : source;
+
     /// <summary>The world's render module; throws when the world's host registered none.</summary>
     public static RenderModule Of(GameWorld world) => world.GetModule<RenderModule>() ?? throw EngineModules.Missing(typeof(RenderModule));
 

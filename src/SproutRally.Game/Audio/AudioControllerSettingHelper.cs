@@ -19,7 +19,8 @@ public static class AudioControllerSettingHelper
 
     /// <summary>
     /// Shows the saved volume and mute of the type on the four controls (before any listener exists, so nothing calls
-    /// back), then makes slider changes set and save the volume and refresh the controls, and toggle changes the mute.
+    /// back), then makes slider changes set the volume and refresh the controls, a settled slider value save it, and
+    /// toggle changes the mute.
     /// </summary>
     public static void SetupSetting(SceneObject? parent, string type, string sliderName, string volumeTextName, string imageName, string toggleName)
     {
@@ -38,11 +39,13 @@ public static class AudioControllerSettingHelper
         bool mute = settings?.GetMute(type) ?? false;
         SetUIValue(slider, image, text, volume);
         toggle?.SetIsOnWithoutNotify(mute);
+        // A drag is heard and shown as it moves, and saved once when the player lets go.
         slider?.OnValueChanged.AddListener(value =>
         {
-            MainManager.Instance?.GetManager<MainAudioManager>()?.SetVolume(type, value);
+            MainManager.Instance?.GetManager<MainAudioManager>()?.ApplyVolume(type, value);
             SetUIValue(slider, image, text, value);
         });
+        slider?.OnValueCommitted.AddListener(value => MainManager.Instance?.GetManager<MainAudioManager>()?.SetVolume(type, value));
         toggle?.OnValueChanged.AddListener(isOn => MainManager.Instance?.GetManager<MainAudioManager>()?.SetMute(type, isOn));
     }
 

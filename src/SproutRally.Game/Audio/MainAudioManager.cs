@@ -230,12 +230,24 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
     /// <summary>Sets the volume (clamped to 0..1) of every list of the type and its source, and persists it.</summary>
     public void SetVolume(string audioType, float volume)
     {
+        if (ApplyVolume(audioType, volume))
+        {
+            SettingsProvider?.SetVolume(audioType, float.IsNaN(volume) ? 0f : System.Math.Clamp(volume, 0f, 1f));
+        }
+    }
+
+    /// <summary>
+    /// Sets the volume (clamped to 0..1) of every list of the type and its source without saving it, for a slider
+    /// still being dragged; false, with an error, for an unknown type.
+    /// </summary>
+    public bool ApplyVolume(string audioType, float volume)
+    {
         float v = float.IsNaN(volume) ? 0f : System.Math.Clamp(volume, 0f, 1f);
         AudioData? audio = FindType(audioType);
         if (audio is null)
         {
             Log.Error("未找到类型为 " + audioType + " 的音频数据");
-            return;
+            return false;
         }
         for (int i = 0; i < audio.Data.Count; i++)
         {
@@ -246,7 +258,7 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
                 list.Source.Volume = v;
             }
         }
-        SettingsProvider?.SetVolume(audioType, v);
+        return true;
     }
 
     /// <summary>Sets the mute flag of every list of the type and its source, and persists it.</summary>

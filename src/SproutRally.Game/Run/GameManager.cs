@@ -63,6 +63,15 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     public bool _isCdTime;
     public float _cdTimer;
 
+    /// <summary>
+    /// True from a run's start until its coins are banked; banking clears it, so whichever way a run is left (result
+    /// panel, the settings' way back to the garage) its coins reach the profile exactly once.
+    /// </summary>
+    public bool IsRunOpen;
+
+    /// <summary>The map (its index in the map list) the next run is driven on and credited to; the first map by default.</summary>
+    public int CurMapIndex = 1;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -133,7 +142,9 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         IsKill_飙车雪人 = false;
         Is_无限油量 = false;
         Is_无限耐久 = false;
+        ResetRunFigures();
         InitCoin = ProfileCoins();
+        IsRunOpen = true;
         MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, DrivingMusic);
         MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (pools is not null)
@@ -142,6 +153,29 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             pools.ReturnAll();
         }
         MainManager.Get<MainAudioManager>()?.SetMute(BgmType, false);
+    }
+
+    /// <summary>
+    /// Starts the run's own figures from nothing: distance, speed, top speed and kills. The records keep their lists;
+    /// a new run offers only what it achieved itself, and a stale distance from the last run cannot release its boss.
+    /// </summary>
+    public void ResetRunFigures()
+    {
+        CurDistanceTraveled = 0;
+        CurCarSpeed = 0f;
+        CurCarMaxSpeed = 0f;
+        T_行驶距离 = 0;
+        T_最高时速 = 0;
+        T_击杀僵尸数 = 0;
+    }
+
+    /// <summary>Clears the four developer test switches, so the next run is an ordinary one.</summary>
+    public void ClearTestSwitches()
+    {
+        Is_测试_Boss = false;
+        Is_测试_雪人 = false;
+        Is_测试_普通敌人 = false;
+        Is_测试_障碍物 = false;
     }
 
     /// <summary>Readies the main menu: its pools, then the selection reset.</summary>

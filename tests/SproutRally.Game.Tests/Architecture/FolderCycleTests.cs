@@ -25,7 +25,7 @@ public class FolderCycleTests(ITestOutputHelper output)
         "Content>DevTools Content>Enemies Content>UI Content>Vehicle Content>Weapons Content>World Core>Audio " +
         "Core>Data Core>UI Data>Audio Data>Core DevTools>Content DevTools>Core DevTools>Grid DevTools>Run DevTools>UI " +
         "DevTools>Vehicle Enemies>Anim Enemies>Audio Enemies>Core Enemies>Run Enemies>Vehicle Enemies>World Grid>Core " +
-        "Run>Audio Run>Core Run>Data Run>Vehicle UI>Audio UI>Content UI>Core UI>Data UI>Run UI>Vehicle Vehicle>Content " +
+        "Run>Audio Run>Core Run>Data Run>Vehicle UI>Audio UI>Content UI>Core UI>Data UI>Run UI>Vehicle UI>World Vehicle>Content " +
         "Vehicle>Core Vehicle>Data Vehicle>Run Vehicle>Weapons Vehicle>World Weapons>Audio Weapons>Core Weapons>Data " +
         "Weapons>Enemies Weapons>Vehicle Weapons>World World>Audio World>Core World>Run World>Vehicle";
 

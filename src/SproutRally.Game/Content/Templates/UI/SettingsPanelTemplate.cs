@@ -33,7 +33,10 @@ internal static class SettingsPanelTemplate
         UIKit.Button(buttons, "But_清空存档", "清空存档", 0f, 0f, 320f, 112f, UIKit.Orange, UIKit.OrangeDark, null, 42f);
         UIKit.Button(buttons, "退出", "退出游戏", 0f, 0f, 320f, 112f, UIKit.Red, UIKit.RedDark, UiArt.IconExit, 42f);
 
+        UIKit.Button(face, Localization.LanguageSwitch.ControlId, Localization.LanguageSwitch.CaptionOf(Localization.GameLanguage.Chinese),
+            -370f, 290f, 330f, 84f, UIKit.Blue, UIKit.BlueDark, null, 34f).Object.AddComponent(new Localization.LanguageSwitch());
         UIKit.Text(face, "Hint", "拖动滑块调节音量，勾选即可静音", 30f, UIKit.Muted, 0f, -285f, 900f, 44f);
+        ClearConfirmation(face);
         root.AddComponent(new SettingsPanel());
         return root;
     }
@@ -51,5 +54,22 @@ internal static class SettingsPanelTemplate
         UIKit.Flat(percent, Rgba.White, 16f);
         UIKit.Fill(percent, type + "VolumeText").AddComponent(new Label { Text = "100", FontSize = 38f, Color = UIKit.Ink, Wrap = false });
         UIKit.Toggle(row, type + "Toggle", "静音", 400f, 0f);
+    }
+
+    /// <summary>
+    /// The question asked before the save is cleared: a card over the button row with the warning and the two answers,
+    /// hidden until "清空存档" is pressed.
+    /// </summary>
+    private static void ClearConfirmation(SceneObject face)
+    {
+        SceneObject card = UIKit.At(face, SettingsPanel.ClearConfirmationGroup, 0f, -185f, 1040f, 250f);
+        UIKit.Flat(card, UIKit.Parchment, 30f, catchesPointer: true);
+        UIKit.Flat(UIKit.Fill(card, "Edge", 6f), UIKit.ParchmentDeep, 26f);
+        UIKit.Text(card, "Question", "确定要清空存档吗？金币、部件和记录都会清空，无法恢复。", 36f, UIKit.Ink, 0f, 58f, 960f, 60f);
+        SceneObject answers = UIKit.At(card, "Answers", 0f, -50f, 0f, 108f);
+        answers.AddComponent(new HorizontalLayoutGroup { Spacing = 40f, FitContent = true, StretchHeight = true });
+        UIKit.Button(answers, SettingsPanel.ConfirmClearButton, "确定清空", 0f, 0f, 320f, 108f, UIKit.Red, UIKit.RedDark, null, 42f);
+        UIKit.Button(answers, SettingsPanel.CancelClearButton, "取消", 0f, 0f, 320f, 108f, UIKit.Green, UIKit.GreenDark, null, 42f);
+        card.SetActive(false);
     }
 }
