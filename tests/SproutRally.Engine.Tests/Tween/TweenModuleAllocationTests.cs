@@ -26,12 +26,18 @@ public class TweenModuleAllocationTests
         t.Host.Step(2);
 
         IEngineModule module = tweens;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        // Early rounds may run while the tween code is still being compiled and re-compiled (later on a loaded
+        // machine), so the quietest round counts: an allocation per frame would show in every round.
+        long allocated = long.MaxValue;
+        for (int round = 0; round < 4; round++)
         {
-            module.Animate(t.World);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                module.Animate(t.World);
+            }
+            allocated = System.Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.Equal(150, tweens.ActiveCount);
