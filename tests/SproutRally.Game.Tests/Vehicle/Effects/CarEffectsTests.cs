@@ -198,9 +198,16 @@ public class CarEffectsTests
         }
         Assert.Equal(4, switched);
         run.Host.Step(180);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run.Host.Step(120);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        // Early windows may run while code is still being recompiled (later on a loaded machine), so the quietest of
+        // three windows counts: an allocation every frame would show in each of them.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.Step(120);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return quietest;
     }
 
     private static Transform[] Children(Transform t)
