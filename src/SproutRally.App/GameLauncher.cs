@@ -13,7 +13,7 @@ public static class GameLauncher
         if (options.Headless && !options.DrawHeadless)
         {
             // Nothing is presented headless; building draw lists would only cost simulation speed.
-            Engine.Rendering.RenderModule.For(world).BuildsDrawList = false;
+            Engine.Rendering.RenderModule.Of(world).BuildsDrawList = false;
         }
         SproutRallyGame.Install(world, options.Language);
         world.Log.Info($"Sprout Rally starting ({(options.Headless ? "headless" : "window")}), data folder: {world.Storage.Root}");

@@ -47,9 +47,8 @@ public sealed class DesktopHost : GameHost
         ScriptedInput = scriptedInput;
         IInputSource devices = scriptedInput ?? (IInputSource)new Engine.UI.PointerSpaceInputSource(new RaylibInputSource(), p => ImageRect.WindowToImage(p));
         _input = new HeldAxesInputSource(devices);
-        World.AddModule(new InputModule(_input, World));
-        World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
-        RenderModule = RenderModule.For(World);
+        EngineModules.Register(World, _input, RaylibAudioBackend.Create(World.Log.Warning));
+        RenderModule = RenderModule.Of(World);
         RenderModule.TextWidths = RenderModule.Fonts;
         _sprites = new AtlasSpriteDrawer(RenderModule.Art, new FallbackSpriteDrawer(RenderModule.Art));
         _text = new FontTextDrawer(RenderModule.Fonts);
@@ -66,7 +65,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>Colour of the bars around the game image.</summary>
     public Color ClearColor { get; set; } = new(0, 0, 0, 255);
 
-    /// <summary>The module whose draw list this host executes (added by the host when the world had none).</summary>
+    /// <summary>The module whose draw list this host executes.</summary>
     public RenderModule RenderModule { get; }
 
     /// <summary>Runs the draw list; set its sprite and text drawers to connect the art and fonts.</summary>
@@ -172,14 +171,14 @@ public sealed class DesktopHost : GameHost
 
     public override void Dispose()
     {
+        // The world goes first: its objects' teardown may still stop sounds, and it closes the audio device itself.
+        base.Dispose();
         if (!_closed)
         {
             _closed = true;
-            World.GetModule<AudioModule>()?.Dispose();
             _sprites.Dispose();
             _text.Dispose();
             Raylib.CloseWindow();
         }
-        base.Dispose();
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class PhysicsModule : IEngineModule
     private int _stepIndex;
 
 
-    /// <summary>Creates the physics of a world; add it with <c>world.AddModule</c> (or let <see cref="Of"/> do it).</summary>
+    /// <summary>Creates the physics of a world; hosts register it (see <see cref="EngineModules"/>).</summary>
     public PhysicsModule(GameWorld world)
     {
         _world = world;
@@ -58,8 +58,8 @@ public sealed partial class PhysicsModule : IEngineModule
         Step = world.Time.FixedDeltaTime;
     }
 
-    /// <summary>The physics module of a world, added on first use when the game has not added one.</summary>
-    public static PhysicsModule Of(GameWorld world) => world.GetModule<PhysicsModule>() ?? world.AddModule(new PhysicsModule(world));
+    /// <summary>The world's physics module; throws when the world's host registered none.</summary>
+    public static PhysicsModule Of(GameWorld world) => world.GetModule<PhysicsModule>() ?? throw EngineModules.Missing(typeof(PhysicsModule));
 
     /// <summary>World gravity in units per second squared. Default (0, -9.81).</summary>
     public Vec2 Gravity

@@ -299,7 +299,7 @@ public sealed class ImmediateGui : IScreenLayer
         _lastWindows.AddRange(_windows);
         _windows.Clear();
         _list = list;
-        _input = InputModule.Of(_world);
+        _input = InputModule.Of(_world).Input;
         if (_input is not null && !_input.IsMouseButtonHeld(MouseButton.Left) && !_input.WasMouseButtonReleased(MouseButton.Left))
         {
             _hotControl = 0;
@@ -370,7 +370,7 @@ public sealed class ImmediateGui : IScreenLayer
         if (!_registered)
         {
             _registered = true;
-            RenderModule.For(_world).AddScreenLayer(this);
+            RenderModule.Of(_world).AddScreenLayer(this);
         }
     }
 
@@ -462,7 +462,7 @@ public sealed class ImmediateGui : IScreenLayer
         _areas[_depth++] = new Area { Rect = rect, X = rect.X, Y = rect.Y, Horizontal = horizontal };
     }
 
-    private float MeasureText(string text) => RenderModule.For(_world).Fonts.MeasureWidth(text, FontSize);
+    private float MeasureText(string text) => RenderModule.Of(_world).Fonts.MeasureWidth(text, FontSize);
 
     private string[] Wrap(string text, float width)
     {
@@ -475,7 +475,7 @@ public sealed class ImmediateGui : IScreenLayer
         {
             _wrapCache.Clear();
         }
-        RenderModule.For(_world).Fonts.BreakLines(text, FontSize, key < 0 ? float.PositiveInfinity : width, _breaks);
+        RenderModule.Of(_world).Fonts.BreakLines(text, FontSize, key < 0 ? float.PositiveInfinity : width, _breaks);
         lines = new string[_breaks.Count];
         for (int i = 0; i < _breaks.Count; i++)
         {

@@ -34,7 +34,7 @@ public static class TweenHelper
             running.Kill();
         }
         ShakeTween shake = camera!.Transform.ShakePosition(duration, strength, frequency);
-        TweenSequence sequence = TweenModule.For(camera.World).CreateSequence(shake)
+        TweenSequence sequence = TweenModule.Of(camera.World).CreateSequence(shake)
             .SetTarget(camera)
             .SetLink(camera.Object, TweenLink.KillOnDestroy);
         ActiveShakes.AddOrUpdate(camera, sequence);
@@ -65,7 +65,7 @@ public static class TweenHelper
         {
             return null;
         }
-        return TweenModule.For(image!.World).ToAlpha(getColor, setColor, endValue, duration)
+        return TweenModule.Of(image!.World).ToAlpha(getColor, setColor, endValue, duration)
             .SetTarget(image)
             .SetLink(image.Object, TweenLink.KillOnDestroy)
             .SetEase(ease)

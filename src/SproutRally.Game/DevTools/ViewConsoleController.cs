@@ -80,7 +80,7 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
 
     protected override void OnTick()
     {
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is not null && input.WasKeyPressed(ShortcutKey))
         {
             _visible = !_visible;
@@ -115,7 +115,7 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
     /// <summary>The game image the toolkit draws in, which is what the window must cover.</summary>
     private (int Width, int Height) ScreenSize()
     {
-        RenderModule render = RenderModule.For(World);
+        RenderModule render = RenderModule.Of(World);
         return (render.TargetWidth, render.TargetHeight);
     }
 

@@ -72,7 +72,7 @@ public sealed class GameLanguageSettings
         bool changed = language != Language;
         Language = language;
         Translator = TextTranslator.For(language);
-        RenderModule.For(_world).Localizer = Translator;
+        RenderModule.Of(_world).Localizer = Translator;
         if (changed)
         {
             Changed?.Invoke(language);

@@ -108,7 +108,7 @@ public sealed class ReplayPlayer : IEngineModule
         _world.Time.RestoreState(Replay.Clock);
         _startTime = _world.Time.Time;
         _world.Time.DeltaOverride = _source;
-        if (InputModule.Of(_world) is { } input)
+        if (_world.GetModule<InputModule>()?.Input is { } input)
         {
             input.Current.CopyFrom(_source.StartFrame);
             input.OverrideSource = _source;

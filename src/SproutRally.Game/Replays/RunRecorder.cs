@@ -122,7 +122,7 @@ public sealed class RunRecorder : IEngineModule
 
     private void Begin(GameManager game)
     {
-        InputSystem? input = InputModule.Of(_world);
+        InputSystem? input = _world.GetModule<InputModule>()?.Input;
         RenderModule render = RenderModule.For(_world);
         _current = new ReplayFile
         {
@@ -150,7 +150,7 @@ public sealed class RunRecorder : IEngineModule
 
     private void RecordFrame()
     {
-        if (_current is null || _lastRecordedFrame == _world.Time.FrameCount || InputModule.Of(_world) is not { } input)
+        if (_current is null || _lastRecordedFrame == _world.Time.FrameCount || _world.GetModule<InputModule>()?.Input is not { } input)
         {
             return;
         }

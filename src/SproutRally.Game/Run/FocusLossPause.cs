@@ -18,7 +18,7 @@ public sealed class FocusLossPause : IEngineModule
 
     void IEngineModule.PollInput(GameWorld world)
     {
-        InputSystem? input = InputModule.Of(world);
+        InputSystem? input = world.GetModule<InputModule>()?.Input;
         if (input is null || !input.Current.HasNamedAxis(InputFrame.WindowUnfocusedAxis) || input.Previous.HasNamedAxis(InputFrame.WindowUnfocusedAxis))
         {
             return;

@@ -106,7 +106,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
 
     protected override void OnFirstFrame()
     {
-        MainObjectPoolManager? pools = Pools();
+        MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (_is_ObjectPoolInitializeAll)
         {
             pools?.InitializeAll();
@@ -126,7 +126,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         // A launch straight into a run (or a developer scene) has its own music, or none: the garage's is for the menu.
         if (World.Scenes.ActiveScene?.Name == SproutRallyGame.StartScene)
         {
-            Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+            MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, GarageMusic);
         }
     }
 
@@ -153,10 +153,10 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     }
 
     /// <summary>Loads the start scene synchronously.</summary>
-    public void SceneToMainMenu() => Scenes()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
+    public void SceneToMainMenu() => MainManager.Get<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
 
     /// <summary>Loads the driving scene synchronously.</summary>
-    public void SceneToGamePlay() => Scenes()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
+    public void SceneToGamePlay() => MainManager.Get<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
 
     /// <summary>Readies a run: clears the run flags and cheats, notes the starting coins and resets every pool.</summary>
     public void InitializeGamePlay()
@@ -169,15 +169,15 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         ResetRunFigures();
         InitCoin = ProfileCoins();
         IsRunOpen = true;
-        Audio()?.PlayByName(BgmType, BgmList, DrivingMusic);
-        MainObjectPoolManager? pools = Pools();
+        MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, DrivingMusic);
+        MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (pools is not null)
         {
             InitializeAllPools(pools);
             pools.ReturnAll();
         }
         // Only the game's own silence is lifted; a mute the player chose stays.
-        Audio()?.SetTemporaryMute(BgmType, false);
+        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, false);
     }
 
     /// <summary>
@@ -206,10 +206,10 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     /// <summary>Readies the main menu: its pools, then the selection reset.</summary>
     public void InitializeMainMenuInit()
     {
-        Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+        MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, GarageMusic);
         InitializeObjectPools(MainGameConfigurationTable.ObjectPool_MainMenu);
-        Pools()?.ReturnAll();
-        Audio()?.SetTemporaryMute(BgmType, false);
+        MainManager.Get<MainObjectPoolManager>()?.ReturnAll();
+        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, false);
         ResetData();
     }
 
@@ -220,7 +220,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         {
             return;
         }
-        MainObjectPoolManager? pools = Pools();
+        MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (pools is null)
         {
             return;
@@ -348,8 +348,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         {
             return;
         }
-        Audio()?.PlayAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetTemporaryMute(BgmType, true);
+        MainManager.Get<MainAudioManager>()?.PlayAudio(SfxType, OtherList, EasterEggTune);
+        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, true);
         // Every period gets its full length, also after one that was stopped early.
         _cdTimer = 0f;
         _isCdTime = true;
@@ -360,8 +360,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     /// <summary>Ends the easter-egg period and its cheats.</summary>
     public void StopCd()
     {
-        Audio()?.PauseAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetTemporaryMute(BgmType, false);
+        MainManager.Get<MainAudioManager>()?.PauseAudio(SfxType, OtherList, EasterEggTune);
+        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, false);
         _isCdTime = false;
         _cdTimer = 0f;
         Is_无限油量 = false;
@@ -403,11 +403,11 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     private const string BgmType = "BGM", BgmList = "BGM", SfxType = "SFX", OtherList = "其他";
     private const string GarageMusic = "车间待机BGM", DrivingMusic = "车辆出击常态BGM", EasterEggTune = "其他_彩蛋BGM";
 
-    private static int ProfileCoins() => Profile()?.GetCoin() ?? 0;
+    private static int ProfileCoins() => MainManager.Get<MainSaveManager>()?.Other?.GetCoin() ?? 0;
 
     private static bool ProfileOwns(string componentName)
     {
-        OtherSave? profile = Profile();
+        OtherSave? profile = MainManager.Get<MainSaveManager>()?.Other;
         if (profile is null)
         {
             return false;
@@ -422,12 +422,4 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
         return false;
     }
-
-    private static OtherSave? Profile() => MainManager.Instance?.GetManager<MainSaveManager>()?.Other;
-
-    private static MainAudioManager? Audio() => MainManager.Instance?.GetManager<MainAudioManager>();
-
-    private static MainObjectPoolManager? Pools() => MainManager.Instance?.GetManager<MainObjectPoolManager>();
-
-    private static MainSceneManager? Scenes() => MainManager.Instance?.GetManager<MainSceneManager>();
 }

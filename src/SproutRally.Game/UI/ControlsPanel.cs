@@ -69,7 +69,7 @@ public sealed class ControlsPanel : UIBasePanel
     protected override void OnTick()
     {
         // The press that opened the wait (a gamepad's confirm button, say) is not the new binding.
-        if (_waitingSlot is null || Time.FrameCount == _waitingSince || InputModule.Of(World) is not { } input)
+        if (_waitingSlot is null || Time.FrameCount == _waitingSince || World.GetModule<InputModule>()?.Input is not { } input)
         {
             return;
         }

@@ -10,11 +10,7 @@ namespace SproutRally.Game.UI;
 /// </summary>
 public sealed class MapObjectInfoPanel : Behaviour
 {
-    private Label? _index;
-    private Label? _name;
-    private Image? _icon;
-    private Label? _description;
-    private Label? _currentScore;
+    private InfoRowCommonParts? _parts;
     private Image? _iconUnlocked;
     private Image? _iconComplete;
     private Image? _iconLocked;
@@ -29,21 +25,13 @@ public sealed class MapObjectInfoPanel : Behaviour
     /// <summary>Finds the row's children, remembers the record, writes its texts and icon, then shows its state.</summary>
     public void SetData(MapData data)
     {
-        _index = InfoRowParts.Find<Label>(Object, "Index");
-        _name = InfoRowParts.Find<Label>(Object, "Name");
-        _icon = InfoRowParts.Find<Image>(Object, "Icon");
-        _description = InfoRowParts.Find<Label>(Object, "Description");
-        _currentScore = InfoRowParts.Find<Label>(Object, "CurrentScore");
+        _parts = InfoRowCommonParts.Find(Object, "CurrentScore");
         _iconUnlocked = InfoRowParts.Find<Image>(Object, "IconUnlocked");
         _iconComplete = InfoRowParts.Find<Image>(Object, "IconComplete");
         _iconLocked = InfoRowParts.Find<Image>(Object, LockedMark);
         _enter = InfoRowParts.Find<Button>(Object, "Enter");
         Data = data;
-        InfoRowParts.Write(_index, InfoRowParts.Number(data.BaseInfo.Index));
-        InfoRowParts.Write(_name, data.BaseInfo.Name);
-        InfoRowParts.Show(_icon, data.Attribute.Icon);
-        InfoRowParts.Write(_description, data.Attribute.Description);
-        InfoRowParts.Write(_currentScore, InfoRowParts.Number(data.Progress.CurrentScore));
+        _parts.Write(data.BaseInfo.Index, data.BaseInfo.Name, data.Attribute.Icon, data.Attribute.Description, data.Progress.CurrentScore);
         UpdateItemState();
     }
 

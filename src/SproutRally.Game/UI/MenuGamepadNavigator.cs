@@ -45,7 +45,7 @@ public sealed class MenuGamepadNavigator : IEngineModule
 
     void IEngineModule.PollInput(GameWorld world)
     {
-        InputSystem? input = InputModule.Of(world);
+        InputSystem? input = world.GetModule<InputModule>()?.Input;
         MainUIManager? ui = MainManager.Instance?.GetManager<MainUIManager>();
         if (input is null || ui is null || !input.IsGamepadConnected)
         {

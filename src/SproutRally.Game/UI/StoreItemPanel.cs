@@ -13,11 +13,7 @@ public sealed class StoreItemPanel : Behaviour
     /// <summary>The price text of an item already bought.</summary>
     public const string PurchasedText = "已购买";
 
-    private Label? _index;
-    private Label? _name;
-    private Image? _icon;
-    private Label? _description;
-    private Label? _price;
+    private InfoRowCommonParts? _parts;
     private Image? _iconMask;
     private Button? _buy;
 
@@ -27,18 +23,11 @@ public sealed class StoreItemPanel : Behaviour
     /// <summary>Finds the row's children, remembers the item, writes its texts and icon, then shows its state.</summary>
     public void Initialize(StoreData data)
     {
-        _index = InfoRowParts.Find<Label>(Object, "Index");
-        _name = InfoRowParts.Find<Label>(Object, "Name");
-        _icon = InfoRowParts.Find<Image>(Object, "Icon");
-        _description = InfoRowParts.Find<Label>(Object, "Description");
-        _price = InfoRowParts.Find<Label>(Object, "Price");
+        _parts = InfoRowCommonParts.Find(Object, "Price");
         _iconMask = InfoRowParts.Find<Image>(Object, "IconMask");
         _buy = InfoRowParts.Find<Button>(Object, "Buy");
         Data = data;
-        InfoRowParts.Write(_index, InfoRowParts.Number(data.Index));
-        InfoRowParts.Write(_name, data.Name);
-        InfoRowParts.Show(_icon, data.Icon);
-        InfoRowParts.Write(_description, data.Description);
+        _parts.Write(data.Index, data.Name, data.Icon, data.Description, data.Price);
         UpdateItemState();
     }
 
@@ -53,7 +42,7 @@ public sealed class StoreItemPanel : Behaviour
             return;
         }
         bool bought = Data.IsPurchased;
-        InfoRowParts.Write(_price, bought ? PurchasedText : InfoRowParts.Number(Data.Price));
+        InfoRowParts.Write(_parts?.Number, bought ? PurchasedText : InfoRowParts.Number(Data.Price));
         _iconMask?.Object.SetActive(bought);
         if (_buy is not null)
         {

@@ -39,7 +39,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
 
     protected override void OnFirstFrame()
     {
-        if (InputModule.Of(World) is null)
+        if (World.GetModule<InputModule>() is null)
         {
             return;
         }
@@ -60,7 +60,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
     /// <summary>Builds the action set with the player's bindings, enables it and attaches the handlers.</summary>
     private void BuildActions()
     {
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = World.GetModule<InputModule>()?.Input;
         if (input is null)
         {
             return;
@@ -129,7 +129,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (data.CurThruster == ECarThruster.None)
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
             return;
         }
         if (context.Started && CurrentThrusterIsReady(data))
@@ -148,7 +148,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (data.CurThruster == ECarThruster.None)
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
             return;
         }
         if (context.Performed && CurrentThrusterIsReady(data))
@@ -166,7 +166,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (data.CurSpecialWeapon == ECarSpecialWeapon.None)
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TSWQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TSWQ);
             return;
         }
         data.IsUseSpecialWeapon = true;
@@ -182,7 +182,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (Data() is { CurThrowWeapon: ECarThrowWeapon.None })
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TZQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TZQ);
         }
     }
 
@@ -197,6 +197,4 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
     private CarDataController? Data() => Hub?.GetController<CarDataController>();
 
     private static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
-
-    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
 }

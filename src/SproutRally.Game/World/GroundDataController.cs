@@ -58,14 +58,14 @@ public sealed class GroundDataController : Behaviour, IPoolable
     protected override void OnActivate()
     {
         _onPosition ??= ReturnPool;
-        Bus()?.AddEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
+        MainManager.Get<MainEventManager>()?.AddEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
     }
 
     protected override void OnDeactivate()
     {
         if (_onPosition is not null)
         {
-            Bus()?.RemoveEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
+            MainManager.Get<MainEventManager>()?.RemoveEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class GroundDataController : Behaviour, IPoolable
         {
             return;
         }
-        MainEntitySpawnManager? spawner = Spawner();
+        MainEntitySpawnManager? spawner = MainManager.Get<MainEntitySpawnManager>();
         if (game.Is_测试_雪人 && !_isSpawnXueRem)
         {
             int a = Random.Range(3, 100);
@@ -164,7 +164,7 @@ public sealed class GroundDataController : Behaviour, IPoolable
 
     private void Fill(string type, Vec2 min, Vec2 max, int count)
     {
-        MainEntitySpawnManager? spawner = Spawner();
+        MainEntitySpawnManager? spawner = MainManager.Get<MainEntitySpawnManager>();
         if (spawner is null || !HasEntities(spawner, type))
         {
             // Obstacles and enemies are not authored yet; an unfilled segment is still a road.
@@ -192,9 +192,5 @@ public sealed class GroundDataController : Behaviour, IPoolable
         return false;
     }
 
-    private static void PlayMusic(string clip) => MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("BGM", "BGM", clip);
-
-    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
-
-    private static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
+    private static void PlayMusic(string clip) => MainManager.Get<Audio.MainAudioManager>()?.PlayByName("BGM", "BGM", clip);
 }

@@ -22,9 +22,9 @@ public sealed class ViewConsoleTests : IDisposable
 
     private static ViewConsoleController Viewer => Panel.ViewConsoleController!;
 
-    private ImmediateGui Gui => UIModule.For(_game.World).Gui;
+    private ImmediateGui Gui => UIModule.Of(_game.World).Gui;
 
-    private float Measure(string text) => RenderModule.For(_game.World).Fonts.MeasureWidth(text, Gui.FontSize);
+    private float Measure(string text) => RenderModule.Of(_game.World).Fonts.MeasureWidth(text, Gui.FontSize);
 
     /// <summary>The window's content column starts inside the frame, below the title bar.</summary>
     private Vector2 ContentTopLeft => new(Viewer.WindowRect.X + 8f, Viewer.WindowRect.Y + Gui.LineHeight + 4f + 6f);
@@ -182,7 +182,7 @@ public sealed class ViewConsoleTests : IDisposable
     [Fact]
     public void TheWindowRefitsWhenTheGameImageChangesSize()
     {
-        RenderModule.For(_game.World).SetTargetSize(800, 600);
+        RenderModule.Of(_game.World).SetTargetSize(800, 600);
         _game.Step();
         Assert.Equal(new UIRect(20f, 20f, 760f, 560f), Viewer.WindowRect);
     }

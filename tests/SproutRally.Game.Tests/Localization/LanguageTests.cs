@@ -83,15 +83,15 @@ public partial class LanguageTests
             using (var first = new GameBoot(dir))
             {
                 GameLanguageSettings.Of(first.World).Set(GameLanguage.English);
-                Assert.NotNull(Engine.Rendering.RenderModule.For(first.World).Localizer);
+                Assert.NotNull(Engine.Rendering.RenderModule.Of(first.World).Localizer);
             }
             using (var second = new GameBoot(dir))
             {
                 Assert.Equal(GameLanguage.English, GameLanguageSettings.Of(second.World).Language);
-                Assert.Equal("Settings", Engine.Rendering.RenderModule.For(second.World).Localize("设置"));
+                Assert.Equal("Settings", Engine.Rendering.RenderModule.Of(second.World).Localize("设置"));
                 GameLanguageSettings.Of(second.World).Load(GameLanguage.Chinese);
-                Assert.Null(Engine.Rendering.RenderModule.For(second.World).Localizer);
-                Assert.Equal("设置", Engine.Rendering.RenderModule.For(second.World).Localize("设置"));
+                Assert.Null(Engine.Rendering.RenderModule.Of(second.World).Localizer);
+                Assert.Equal("设置", Engine.Rendering.RenderModule.Of(second.World).Localize("设置"));
             }
             using var third = new GameBoot(dir);
             Assert.Equal(GameLanguage.English, GameLanguageSettings.Of(third.World).Language);
@@ -118,7 +118,7 @@ public partial class LanguageTests
         boot.Host.Step();
 
         Assert.Equal(GameLanguage.English, GameLanguageSettings.Of(boot.World).Language);
-        Assert.Equal("Language: English", Engine.Rendering.RenderModule.For(boot.World).Localize(caption.Text));
+        Assert.Equal("Language: English", Engine.Rendering.RenderModule.Of(boot.World).Localize(caption.Text));
         Assert.Contains("\"en\"", File.ReadAllText(boot.PathOf(GameLanguageSettings.FileName)), StringComparison.Ordinal);
 
         button.OnClick.Invoke();

@@ -269,7 +269,7 @@ public sealed class ReadyPanel : UIBasePanel
         }
         // A fade in and a fade out can be asked for in the same click (closing one sub-panel, opening the next);
         // the later one wins instead of both writing the alpha.
-        TweenModule.For(World).KillTweensOf(mask);
+        TweenModule.Of(World).KillTweensOf(mask);
         TweenHelper.Fade(mask, () => mask.Color, c => mask.Color = c, alpha, duration, ease);
     }
 }
