@@ -20,6 +20,24 @@ public class StorageTests
         Assert.Equal(expected, DataFolder.Resolve(cli, k => vars.GetValueOrDefault(k)));
     }
 
+    [Theory]
+    [InlineData("", "", "")]
+    [InlineData("  ", "", null)]
+    [InlineData("relative/env", "", "relative/xdg")]
+    [InlineData(null, "relative/home", "")]
+    public void Blank_or_relative_environment_values_never_put_the_data_folder_under_the_working_directory(string? env, string? home, string? xdg)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var vars = new Dictionary<string, string?> { ["SPROUTRALLY_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        string resolved = DataFolder.Resolve(null, k => vars.GetValueOrDefault(k));
+        string expectedBase = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal(Path.Combine(expectedBase, ".local", "share", "SproutRally"), resolved);
+        Assert.False(resolved.StartsWith(Environment.CurrentDirectory + "/.local", StringComparison.Ordinal), resolved);
+    }
+
     [Fact]
     public void Atomic_write_replaces_whole_files_and_leaves_no_temporaries()
     {
