@@ -11,12 +11,16 @@ namespace SproutRally.Game.Tests.Vehicle;
 /// <summary>Boots the game headless, starts a run in the driving scene and hands out the run state and the car.</summary>
 internal sealed class RunHarness : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sr-run-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
 
     /// <param name="seed">The world's random seed.</param>
     /// <param name="straightIntoRun">Load the driving scene in the boot frame, as the command line's scene option does.</param>
-    public RunHarness(int seed = 11, bool straightIntoRun = false)
+    /// <param name="dataDir">A data folder of the caller's (left in place); a fresh temporary one by default.</param>
+    public RunHarness(int seed = 11, bool straightIntoRun = false, string? dataDir = null)
     {
+        _ownsDataDir = dataDir is null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "sr-run-tests", Guid.NewGuid().ToString("N"));
         MainManager.ResetInstance();
         GameManager.ResetInstance();
         Host = new HeadlessHost(new GameWorldOptions { Seed = seed, DataFolder = _dataDir, ConsoleLog = false });
@@ -92,7 +96,10 @@ internal sealed class RunHarness : IDisposable
         GameManager.ResetInstance();
         try
         {
-            Directory.Delete(_dataDir, recursive: true);
+            if (_ownsDataDir)
+            {
+                Directory.Delete(_dataDir, recursive: true);
+            }
         }
         catch (DirectoryNotFoundException)
         {
