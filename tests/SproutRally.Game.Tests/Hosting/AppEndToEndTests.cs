@@ -84,6 +84,67 @@ public class AppEndToEndTests
         Assert.Contains("Usage:", output);
     }
 
+    [Theory]
+    [InlineData("--report", "")]
+    [InlineData("--report", "{folder}")]
+    [InlineData("--report", "/sys/kernel/sr-report.json")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "{folder}")]
+    [InlineData("--export-sounds", "/sys/kernel/sr-sounds")]
+    [InlineData("--export-sounds", "{file}")]
+    [InlineData("--data-dir", "")]
+    public void Output_paths_that_cannot_be_written_are_refused_before_the_run_with_code_2(string option, string value)
+    {
+        if (value.StartsWith("/sys/", StringComparison.Ordinal) && !Directory.Exists("/sys/kernel"))
+        {
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "sr-e2e", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "taken.txt");
+        File.WriteAllText(file, "x");
+        value = value.Replace("{folder}", dir).Replace("{file}", file);
+        var args = new List<string> { option, value };
+        if (option != "--data-dir")
+        {
+            args.AddRange(["--data-dir", Path.Combine(dir, "data")]);
+        }
+        if (option != "--screenshot")
+        {
+            args.Insert(0, "--headless");
+        }
+        args.AddRange(["--frames", "2"]);
+
+        (int exit, string output) = RunApp([.. args]);
+
+        Assert.True(exit == 2, output);
+        Assert.Contains(option, output);
+        Assert.DoesNotContain("Unhandled exception", output);
+        Assert.False(Directory.Exists(Path.Combine(dir, "data")), "nothing ran");
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_a_non_zero_code()
+    {
+        string? xvfb = FindOnPath("xvfb-run");
+        if (xvfb is null)
+        {
+            _output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb); the window test needs a display.");
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "sr-e2e", Guid.NewGuid().ToString("N"));
+        // A name the image writer has no format for: the check before the run passes, the write itself fails.
+        string shot = Path.Combine(dir, "shot.unknown-format");
+
+        (int exit, string output) = Run(xvfb, "--frames", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot);
+
+        Assert.True(exit == 1, output);
+        Assert.Contains("screenshot was not written", output);
+        Assert.False(File.Exists(shot));
+        Directory.Delete(dir, true);
+    }
+
     [Fact]
     public void Window_opens_draws_the_art_gallery_into_a_screenshot_and_closes_under_a_virtual_display()
     {
