@@ -55,6 +55,7 @@ public sealed partial class PhysicsModule : IEngineModule
         _rayCallback = OnRayFixture;
         GroundBody = Simulation.CreateBody(AVec.Zero, 0f, BodyType.Static);
         Step = world.Time.FixedDeltaTime;
+        world.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
     /// <summary>The physics module of a world, added on first use when the game has not added one.</summary>
@@ -478,7 +479,7 @@ public sealed partial class PhysicsModule : IEngineModule
         c.IgnoredWith.Clear();
     }
 
-    private static void DetachFixtures(Collider c)
+    private void DetachFixtures(Collider c)
     {
         Body? n = c.Native;
         if (n is null)

@@ -67,7 +67,12 @@ public sealed class BossDrone : Behaviour, IPoolable, ITriggerListener, ICobBlas
         lineRendererController?.Object.SetActive(false);
     }
 
-    public void OnReturnToPool() => lineRendererController?.Object.SetActive(false);
+    public void OnReturnToPool()
+    {
+        lineRendererController?.Object.SetActive(false);
+        // Found again on the next tick out of the pool; a parked drone must not keep a finished run's car alive.
+        _player = null;
+    }
 
     protected override void OnTick()
     {

@@ -79,9 +79,19 @@ public class BaseObstacleController : Behaviour, IContactListener
         {
             BoxCol2D.Enabled = true;
         }
+        ForgetRun();
+    }
+
+    /// <summary>
+    /// Collides with every recorded car collider again and drops the references to the run's car and camera, so a
+    /// parked obstacle keeps nothing of a finished run alive.
+    /// </summary>
+    public void ForgetRun()
+    {
         RestoreIgnoredColliders();
         TheCarDataController = null;
         _player = null;
+        _camera = null;
     }
 
     /// <summary>True when the collider belongs to the car: its object or one of its parents carries the "Player" tag.</summary>
