@@ -67,10 +67,15 @@ public sealed class BossDrone : Behaviour, IPoolable, ITriggerListener, ICobBlas
         lineRendererController?.Object.SetActive(false);
     }
 
-    public void OnReturnToPool()
+    public void OnReturnToPool() => lineRendererController?.Object.SetActive(false);
+
+    /// <summary>
+    /// Parked (also straight after the pool makes it) or unloaded: lets go of the car, found again on the next tick,
+    /// so a waiting drone never keeps a finished run's car alive.
+    /// </summary>
+    protected override void OnDeactivate()
     {
-        lineRendererController?.Object.SetActive(false);
-        // Found again on the next tick out of the pool; a parked drone must not keep a finished run's car alive.
+        base.OnDeactivate();
         _player = null;
     }
 

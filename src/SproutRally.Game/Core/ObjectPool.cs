@@ -61,13 +61,10 @@ public sealed class ObjectPool
         }
     }
 
-    /// <summary>A new, inactive object under the holder at local zero, parked as a returned one (its <see cref="IPoolable"/> is told); it is not queued here.</summary>
+    /// <summary>A new, inactive object under the holder at local zero; it is not queued here.</summary>
     public SceneObject CreateNewInstance()
     {
         SceneObject instance = resources.InstantiateResource<SceneObject>(template, parent, worldPositionStays: false)!;
-        // A new object is parked as a returned one is, so whatever its creation picked up of the run (the car, the
-        // camera) is let go rather than kept alive by the pool for the rest of the session.
-        instance.GetComponent<IPoolable>()?.OnReturnToPool();
         instance.SetActive(false);
         return instance;
     }

@@ -117,6 +117,18 @@ public class BaseObstacleController : Behaviour, IContactListener
         _initLocalScale = Transform.LocalScale;
     }
 
+    /// <summary>
+    /// Hidden, parked (also straight after the pool makes it) or unloaded: lets go of the car's object and the camera,
+    /// which are looked up again when needed. The car's colliders stay recorded: a burst obstacle is hidden while the
+    /// car still drives through it; the group's return to the pool releases them.
+    /// </summary>
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        _player = null;
+        _camera = null;
+    }
+
     protected override void OnActivate()
     {
         IsTrigger = false;
