@@ -27,10 +27,16 @@ public class AppEndToEndTests
 
     private static (int Exit, string Output) RunApp(params string[] args) => Run("dotnet", args);
 
-    internal static (int Exit, string Output) Run(string program, params string[] args)
+    internal static (int Exit, string Output) Run(string program, params string[] args) => RunWithEnvironment(program, null, args);
+
+    internal static (int Exit, string Output) RunWithEnvironment(string program, (string Name, string Value)? variable, params string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "SproutRally.dll");
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (variable is { } v)
+        {
+            info.Environment[v.Name] = v.Value;
+        }
         if (program != "dotnet")
         {
             info.ArgumentList.Add("-a");
@@ -143,6 +149,55 @@ public class AppEndToEndTests
         Assert.Contains("screenshot was not written", output);
         Assert.False(File.Exists(shot));
         Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_damaged_font_named_in_the_environment_is_skipped_with_one_warning_instead_of_crashing_the_window()
+    {
+        const string dejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        string? xvfb = FindOnPath("xvfb-run");
+        if (xvfb is null || !File.Exists(dejaVu))
+        {
+            _output.WriteLine("SKIPPED: needs xvfb-run and DejaVu Sans (apt-get install xvfb fonts-dejavu-core).");
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "sr-e2e", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string font = Path.Combine(dir, "damaged.ttf");
+        File.WriteAllBytes(font, WithGlyphLocationsPastTheEnd(File.ReadAllBytes(dejaVu)));
+
+        (int exit, string output) = RunWithEnvironment(xvfb, ("SPROUTRALLY_FONT", font), "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(exit == 0, output);
+        Assert.Single(output.Split('\n'), line => line.Contains("font '" + font + "'", StringComparison.Ordinal));
+        Directory.Delete(dir, true);
+    }
+
+    // Every glyph from 30 on is said to start far past the end of the glyph table: the native rasteriser reads there.
+    private static byte[] WithGlyphLocationsPastTheEnd(byte[] font)
+    {
+        int tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        int loca = -1, head = -1;
+        for (int i = 0; i < tables; i++)
+        {
+            string tag = System.Text.Encoding.ASCII.GetString(font, 12 + (i * 16), 4);
+            int offset = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + (i * 16) + 8));
+            loca = tag == "loca" ? offset : loca;
+            head = tag == "head" ? offset : head;
+        }
+        bool wide = System.Buffers.Binary.BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(head + 50)) == 1;
+        for (int g = 30; g < 2000; g++)
+        {
+            if (wide)
+            {
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(loca + (g * 4)), 0x7FFF0000u + (uint)g);
+            }
+            else
+            {
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(loca + (g * 2)), 0xFFF0);
+            }
+        }
+        return font;
     }
 
     [Fact]
