@@ -143,11 +143,22 @@ public sealed class FileStorage
             {
                 return null;
             }
-            string stem = path + ".damaged-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string copy = stem;
-            for (int n = 2; File.Exists(copy) || Directory.Exists(copy); n++)
+            string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string stem = path + ".damaged-" + stamp;
+            // Copies made in the same second are numbered after the newest of them, so the name always tells the age.
+            int number = 1;
+            foreach (string existing in Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".damaged-*"))
             {
-                copy = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+                (string existingStamp, int existingNumber) = KeptAsideAge(existing);
+                if (existingStamp == stamp)
+                {
+                    number = System.Math.Max(number, existingNumber + 1);
+                }
+            }
+            string copy = number == 1 ? stem : stem + "-" + number.ToString(CultureInfo.InvariantCulture);
+            while (File.Exists(copy) || Directory.Exists(copy))
+            {
+                copy = stem + "-" + (++number).ToString(CultureInfo.InvariantCulture);
             }
             File.Move(path, copy);
             PruneKeptAside(path);
@@ -247,12 +258,37 @@ public sealed class FileStorage
         {
             return;
         }
-        // The time stamp in the name sorts oldest first.
-        Array.Sort(copies, StringComparer.Ordinal);
+        // Oldest first: by the time stamp in the name, then by the number a copy made in the same second carries.
+        Array.Sort(copies, CompareKeptAsideAge);
         for (int i = 0; i < copies.Length - KeptAsideCopies; i++)
         {
             File.Delete(copies[i]);
         }
+    }
+
+    private static int CompareKeptAsideAge(string a, string b)
+    {
+        (string stampA, int numberA) = KeptAsideAge(a);
+        (string stampB, int numberB) = KeptAsideAge(b);
+        int byStamp = string.CompareOrdinal(stampA, stampB);
+        return byStamp != 0 ? byStamp : numberA.CompareTo(numberB);
+    }
+
+    // "x.json.damaged-20260102-030405" is copy 1 of that second, "...-030405-7" copy 7.
+    private static (string Stamp, int Number) KeptAsideAge(string path)
+    {
+        const int StampLength = 15;
+        string name = Path.GetFileName(path);
+        int at = name.LastIndexOf(".damaged-", StringComparison.Ordinal) + ".damaged-".Length;
+        if (name.Length < at + StampLength)
+        {
+            return (name, 0);
+        }
+        string stamp = name.Substring(at, StampLength);
+        int rest = at + StampLength;
+        return rest < name.Length && name[rest] == '-' && int.TryParse(name.AsSpan(rest + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? (stamp, n)
+            : (stamp, 1);
     }
 
     /// <summary>What a path finally names once links are followed; null when nothing exists there (or a link dangles).</summary>
