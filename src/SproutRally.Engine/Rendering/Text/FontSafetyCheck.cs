@@ -12,6 +12,9 @@ public static class FontSafetyCheck
 {
     private const int MaxCompositeDepth = 16;
 
+    // The largest glyph box accepted, in ems; real faces stay within a few.
+    private const int MaxGlyphEms = 8;
+
     // Simple-glyph flags.
     private const byte XShort = 0x02, YShort = 0x04, Repeat = 0x08, XSameOrPositive = 0x10, YSameOrPositive = 0x20;
 
@@ -40,10 +43,23 @@ public static class FontSafetyCheck
             {
                 return "no glyphs";
             }
-            int metrics = SfntData.U16(d, hhea.Offset + 34);
-            if (metrics == 0 || metrics * 4L > hmtx.Length)
+            // The rasteriser scales by pixel height over ascent minus descent and sizes each glyph's bitmap from its box:
+            // a degenerate line box or em makes those bitmaps overflow their size arithmetic.
+            int unitsPerEm = SfntData.U16(d, head.Offset + 18);
+            if (unitsPerEm is < 16 or > 16384)
             {
-                return "hmtx is shorter than hhea says";
+                return $"units per em {unitsPerEm} is out of range";
+            }
+            int lineBox = SfntData.S16(d, hhea.Offset + 4) - SfntData.S16(d, hhea.Offset + 6);
+            if (lineBox < unitsPerEm / 2 || lineBox > unitsPerEm * 4)
+            {
+                return $"line height {lineBox} does not fit an em of {unitsPerEm}";
+            }
+            int metrics = SfntData.U16(d, hhea.Offset + 34);
+            // Glyphs past the long metrics still have a left side bearing each, read from after them.
+            if (metrics == 0 || (metrics * 4L) + (System.Math.Max(0, glyphCount - metrics) * 2L) > hmtx.Length)
+            {
+                return "hmtx is shorter than hhea and maxp say";
             }
             string? problem = CheckCharacterMap(d, cmap);
             if (problem is not null)
@@ -52,7 +68,7 @@ public static class FontSafetyCheck
             }
             if (dir.TryFind("glyf", out SfntTableRecord glyf))
             {
-                return CheckGlyphs(d, head, Table(dir, "loca", 2), glyf, glyphCount);
+                return CheckGlyphs(d, head, Table(dir, "loca", 2), glyf, glyphCount, unitsPerEm * MaxGlyphEms);
             }
             // CFF outlines, or none at all (the rasteriser then refuses the face by itself).
             return null;
@@ -169,7 +185,7 @@ public static class FontSafetyCheck
         return null;
     }
 
-    private static string? CheckGlyphs(ReadOnlySpan<byte> d, SfntTableRecord head, SfntTableRecord loca, SfntTableRecord glyf, int glyphCount)
+    private static string? CheckGlyphs(ReadOnlySpan<byte> d, SfntTableRecord head, SfntTableRecord loca, SfntTableRecord glyf, int glyphCount, int maxExtent)
     {
         int locFormat = SfntData.S16(d, head.Offset + 50);
         if (locFormat is not (0 or 1))
@@ -194,7 +210,7 @@ public static class FontSafetyCheck
         var state = new byte[glyphCount];
         for (int g = 0; g < glyphCount; g++)
         {
-            string? problem = CheckGlyph(d, glyf.Offset, starts, g, state, 0);
+            string? problem = CheckGlyph(d, glyf.Offset, starts, g, state, 0, maxExtent);
             if (problem is not null)
             {
                 return problem;
@@ -203,7 +219,7 @@ public static class FontSafetyCheck
         return null;
     }
 
-    private static string? CheckGlyph(ReadOnlySpan<byte> d, int glyfOffset, long[] starts, int glyph, byte[] state, int depth)
+    private static string? CheckGlyph(ReadOnlySpan<byte> d, int glyfOffset, long[] starts, int glyph, byte[] state, int depth, int maxExtent)
     {
         if (state[glyph] == 2)
         {
@@ -226,8 +242,14 @@ public static class FontSafetyCheck
         int at = glyfOffset + (int)starts[glyph];
         int end = at + (int)length;
         int contours = SfntData.S16(d, at);
+        int width = SfntData.S16(d, at + 6) - SfntData.S16(d, at + 2);
+        int height = SfntData.S16(d, at + 8) - SfntData.S16(d, at + 4);
+        if (width < 0 || height < 0 || width > maxExtent || height > maxExtent)
+        {
+            return $"glyph {glyph} has a box of {width} by {height} units";
+        }
         state[glyph] = 1;
-        string? problem = contours >= 0 ? CheckSimpleGlyph(d, at, end, contours, glyph) : CheckCompositeGlyph(d, glyfOffset, at, end, starts, glyph, state, depth);
+        string? problem = contours >= 0 ? CheckSimpleGlyph(d, at, end, contours, glyph) : CheckCompositeGlyph(d, glyfOffset, at, end, starts, glyph, state, depth, maxExtent);
         state[glyph] = 2;
         return problem;
     }
@@ -280,7 +302,7 @@ public static class FontSafetyCheck
         return p + (long)xBytes + yBytes <= end ? null : $"glyph {glyph} is truncated";
     }
 
-    private static string? CheckCompositeGlyph(ReadOnlySpan<byte> d, int glyfOffset, int at, int end, long[] starts, int glyph, byte[] state, int depth)
+    private static string? CheckCompositeGlyph(ReadOnlySpan<byte> d, int glyfOffset, int at, int end, long[] starts, int glyph, byte[] state, int depth, int maxExtent)
     {
         int p = at + 10;
         ushort flags;
@@ -308,7 +330,7 @@ public static class FontSafetyCheck
             {
                 return $"composite glyph {glyph} refers to missing glyph {component}";
             }
-            string? problem = CheckGlyph(d, glyfOffset, starts, component, state, depth + 1);
+            string? problem = CheckGlyph(d, glyfOffset, starts, component, state, depth + 1, maxExtent);
             if (problem is not null)
             {
                 return problem;
