@@ -53,40 +53,10 @@ public sealed class FileStorage
     /// </summary>
     public StoredFile Read(string fileName)
     {
-        string path = PathOf(fileName);
-        try
-        {
-            FileSystemInfo? target = FinalTarget(new FileInfo(path));
-            if (target is null)
-            {
-                return new StoredFile(StoredFileStatus.Missing, null);
-            }
-            if (target is not FileInfo file || (file.Attributes & FileAttributes.Directory) != 0 || file.Length == 0)
-            {
-                return new StoredFile(StoredFileStatus.NotAFile, null);
-            }
-            if (file.Length > ReadLimit)
-            {
-                return new StoredFile(StoredFileStatus.TooLarge, null);
-            }
-            using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
-            byte[] buffer = new byte[file.Length + 1];
-            int total = 0;
-            int read;
-            while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
-            {
-                total += read;
-            }
-            if (total > ReadLimit || (total == buffer.Length && stream.ReadByte() >= 0))
-            {
-                return new StoredFile(StoredFileStatus.TooLarge, null);
-            }
-            return new StoredFile(StoredFileStatus.Read, new System.Text.UTF8Encoding(false).GetString(buffer, 0, total).TrimStart('\uFEFF'));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return File.Exists(path) ? new StoredFile(StoredFileStatus.Unreadable, null) : new StoredFile(StoredFileStatus.Missing, null);
-        }
+        StoredFileStatus status = BoundedFileReader.TryReadAll(PathOf(fileName), ReadLimit, out byte[]? bytes, out int length);
+        return status == StoredFileStatus.Read
+            ? new StoredFile(status, new System.Text.UTF8Encoding(false).GetString(bytes!, 0, length).TrimStart('\uFEFF'))
+            : new StoredFile(status, null);
     }
 
     /// <summary>
@@ -139,7 +109,7 @@ public sealed class FileStorage
         string path = PathOf(fileName);
         try
         {
-            if (FinalTarget(new FileInfo(path)) is not FileInfo { Length: > 0 } file || (file.Attributes & FileAttributes.Directory) != 0)
+            if (BoundedFileReader.FinalTarget(new FileInfo(path)) is not FileInfo { Length: > 0 } file || (file.Attributes & FileAttributes.Directory) != 0)
             {
                 return null;
             }
@@ -289,20 +259,5 @@ public sealed class FileStorage
         return rest < name.Length && name[rest] == '-' && int.TryParse(name.AsSpan(rest + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             ? (stamp, n)
             : (stamp, 1);
-    }
-
-    /// <summary>What a path finally names once links are followed; null when nothing exists there (or a link dangles).</summary>
-    private static FileSystemInfo? FinalTarget(FileInfo entry)
-    {
-        if (entry.LinkTarget is null)
-        {
-            return entry.Exists || Directory.Exists(entry.FullName) ? entry : null;
-        }
-        FileSystemInfo? target = entry.ResolveLinkTarget(returnFinalTarget: true);
-        if (target is null || !target.Exists)
-        {
-            return null;
-        }
-        return target;
     }
 }
