@@ -16,7 +16,7 @@ internal sealed class RunHarness : IDisposable
 
     /// <param name="seed">The world's random seed.</param>
     /// <param name="straightIntoRun">Load the driving scene in the boot frame, as the command line's scene option does.</param>
-    /// <param name="dataDir">A data folder of the caller's (left in place); a fresh temporary one by default.</param>
+    /// <param name="dataDir">Boot on this data folder (kept on dispose, so a second boot finds the saves); a fresh one when null.</param>
     public RunHarness(int seed = 11, bool straightIntoRun = false, string? dataDir = null)
     {
         _ownsDataDir = dataDir is null;
@@ -94,12 +94,13 @@ internal sealed class RunHarness : IDisposable
         Host.Dispose();
         MainManager.ResetInstance();
         GameManager.ResetInstance();
+        if (!_ownsDataDir)
+        {
+            return;
+        }
         try
         {
-            if (_ownsDataDir)
-            {
-                Directory.Delete(_dataDir, recursive: true);
-            }
+            Directory.Delete(_dataDir, recursive: true);
         }
         catch (DirectoryNotFoundException)
         {
