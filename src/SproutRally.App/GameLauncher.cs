@@ -15,13 +15,27 @@ public static class GameLauncher
             // Nothing is presented headless; building draw lists would only cost simulation speed.
             Engine.Rendering.RenderModule.For(world).BuildsDrawList = false;
         }
-        SproutRallyGame.Install(world);
+        SproutRallyGame.Install(world, options.Language);
         world.Log.Info($"Sprout Rally starting ({(options.Headless ? "headless" : "window")}), data folder: {world.Storage.Root}");
         world.Scenes.Load(SproutRallyGame.StartScene);
         if (options.Scene is not null && !SproutRallyGame.LoadRequestedScene(world, options.Scene))
         {
             world.Log.Error($"Unknown scene '{options.Scene}'. Known: {string.Join(", ", world.Scenes.RegisteredNames)}");
             return 2;
+        }
+        Game.Replays.ReplayPlayer? replay = null;
+        if (options.ReplayPath is not null)
+        {
+            if (ReplayLaunch.Read(options.ReplayPath, out string problem) is not { } file)
+            {
+                world.Log.Error(problem);
+                return 2;
+            }
+            replay = ReplayLaunch.Start(world, file, options.Headless);
+            if (replay is null)
+            {
+                return 2;
+            }
         }
         if (options.Drive is { } drive)
         {
@@ -31,10 +45,16 @@ public static class GameLauncher
         {
             host.HoldInputAxis("tilt", tilt);
         }
+        using AutoplaySession? autoplay = AutoplaySession.Start(host, options);
         int? frames = options.Frames;
         if (options.ScreenshotPath is not null && host is DesktopHost desktop)
         {
             desktop.ScheduleScreenshot(options.ScreenshotPath, frames ?? 1);
+        }
+        if (replay is not null && frames is null && options.Seconds is null)
+        {
+            // The playback quits by itself after its last frame; the margin only guards against one that never starts.
+            frames = replay.Replay.FrameCount + 600;
         }
         if (options.Headless && frames is null && options.Seconds is null)
         {
@@ -42,6 +62,7 @@ public static class GameLauncher
             frames = 3600;
         }
         host.Run(frames, options.Seconds);
+        Game.Replays.RunRecorder.Of(world).StopAndSave();
         int exitCode = 0;
         if (options.ReportPath is not null && !RunReport.TryWrite(host, options.ReportPath, out string? reportFailure))
         {
@@ -55,6 +76,10 @@ public static class GameLauncher
             exitCode = 1;
         }
         world.Log.Info($"Sprout Rally stopped after {host.FramesRun} frames.");
-        return exitCode;
+        if (exitCode != 0)
+        {
+            return exitCode;
+        }
+        return replay is null ? 0 : ReplayLaunch.Judge(replay, Console.Out);
     }
 }

@@ -16,7 +16,8 @@ public static class OutputPathCheck
         }
         return FileProblem("--report", options.ReportPath)
             ?? FileProblem("--screenshot", options.ScreenshotPath)
-            ?? FolderProblem("--export-sounds", options.ExportSoundsDir);
+            ?? FolderProblem("--export-sounds", options.ExportSoundsDir)
+            ?? FolderProblem("--export-icons", options.ExportIconsDir);
     }
 
     /// <summary>Null when the file can be written (its folder is created when missing); the reason otherwise.</summary>

@@ -102,6 +102,9 @@ public sealed class GameWorld : IDisposable
         return null;
     }
 
+    /// <summary>Fullscreen, vertical sync and focus of the window (kept, not applied, without one).</summary>
+    public DisplayState Display { get; } = new();
+
     /// <summary>Asks the host to stop after this frame (the game's quit).</summary>
     public void RequestQuit() => QuitRequested = true;
 

@@ -30,6 +30,7 @@ public sealed partial class PhysicsModule : IEngineModule
     private readonly List<Collider> _colliders = new(128);
     private readonly List<ContactEpisode> _live = new(64);
     private readonly Stack<ContactEpisode> _episodePool = new();
+    private readonly Stack<AssemblyEpisode> _assemblyEpisodePool = new();
     private readonly List<PendingContactEvent> _events = new(64);
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<PhysicsJoint> _scratchJoints = new();

@@ -39,6 +39,12 @@ public sealed class RenderModule : IEngineModule
     /// <summary>The system font chain (Latin plus CJK), loaded on first use and shared by every world of the process.</summary>
     public Text.FontChain Fonts => SharedFonts.Value;
 
+    /// <summary>Translates every label and world text as it is drawn; null draws texts as written.</summary>
+    public Text.ITextLocalizer? Localizer { get; set; }
+
+    /// <summary>The text to draw for <paramref name="source"/> in the current language.</summary>
+    public string Localize(string source) => Localizer is { } localizer && source.Length > 0 ? localizer.Localize(source) : source;
+
     /// <summary>The world's render module, added on first use.</summary>
     public static RenderModule For(GameWorld world) => world.GetModule<RenderModule>() ?? world.AddModule(new RenderModule());
 

@@ -19,7 +19,10 @@ public static class FramerateManager
         ApplySettings();
     }
 
-    /// <summary>With vertical sync the target rate is left to the platform (-1); without, it is the preset's value.</summary>
+    /// <summary>
+    /// With vertical sync the target rate is left to the display (-1); without, it is the preset's value. The window
+    /// is asked to sync or not as well, which it does before its next frame.
+    /// </summary>
     public static void ApplySettings()
     {
         VSyncCount = isVSyncEnabled ? 1 : 0;
@@ -27,6 +30,7 @@ public static class FramerateManager
         if (GameWorld.CurrentOrNull is { } world)
         {
             world.Time.TargetFrameRate = target;
+            world.Display.VerticalSync = isVSyncEnabled;
         }
     }
 

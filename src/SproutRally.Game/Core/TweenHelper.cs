@@ -3,6 +3,7 @@ using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.Tween;
+using SproutRally.Engine.UI;
 
 namespace SproutRally.Game.Core;
 
@@ -69,6 +70,16 @@ public static class TweenHelper
             .SetLink(image.Object, TweenLink.KillOnDestroy)
             .SetEase(ease)
             .SetDelay(delay);
+    }
+
+    /// <summary>Fades a UI image's (or any UI graphic's) colour alpha to <paramref name="endValue"/>. Null for a missing image.</summary>
+    public static ValueTween<float>? Fade(Graphic? image, float endValue, float duration, Ease ease = Ease.Linear, float delay = 0f)
+    {
+        if (Component.IsGone(image))
+        {
+            return null;
+        }
+        return Fade(image, () => image!.Color, c => image!.Color = c, endValue, duration, ease, delay);
     }
 
     /// <summary>Fades a sprite's tint alpha to <paramref name="endValue"/>. Null for a missing sprite.</summary>

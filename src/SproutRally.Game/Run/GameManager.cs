@@ -63,6 +63,17 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     public bool _isCdTime;
     public float _cdTimer;
 
+    /// <summary>
+    /// True from a run's start until its coins are banked; banking clears it, so whichever way a run is left (result
+    /// panel, the settings' way back to the garage) its coins reach the profile exactly once.
+    /// </summary>
+    public bool IsRunOpen;
+
+    /// <summary>The map (its index in the map list) the next run is driven on and credited to; the first map by default.</summary>
+    public int CurMapIndex = 1;
+
+    private Action<Engine.Scene.Scene>? _onSceneUnloaded;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -72,6 +83,25 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
         TimeScaleManager = CreateManager<GameTimeScaleManager>("TimeScaleManager");
         Time.TargetFrameRate = 60;
+        _onSceneUnloaded = EndEasterEggWithItsRun;
+        World.Scenes.SceneUnloaded += _onSceneUnloaded;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onSceneUnloaded is not null)
+        {
+            World.Scenes.SceneUnloaded -= _onSceneUnloaded;
+        }
+    }
+
+    /// <summary>An easter-egg period belongs to the run it started in: whatever scene replaces the run ends it.</summary>
+    private void EndEasterEggWithItsRun(Engine.Scene.Scene scene)
+    {
+        if (_isCdTime)
+        {
+            StopCd();
+        }
     }
 
     protected override void OnFirstFrame()
@@ -93,8 +123,11 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             // car reads the selection on its own first frame, which comes after this one.
             FitOwnedExtras();
         }
-        Audio()?.SetMute(BgmType, false);
-        Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+        // A launch straight into a run (or a developer scene) has its own music, or none: the garage's is for the menu.
+        if (World.Scenes.ActiveScene?.Name == SproutRallyGame.StartScene)
+        {
+            Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+        }
     }
 
     protected override void OnTick()
@@ -139,7 +172,9 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         IsKill_飙车雪人 = false;
         Is_无限油量 = false;
         Is_无限耐久 = false;
+        ResetRunFigures();
         InitCoin = ProfileCoins();
+        IsRunOpen = true;
         Audio()?.PlayByName(BgmType, BgmList, DrivingMusic);
         MainObjectPoolManager? pools = Pools();
         if (pools is not null)
@@ -147,7 +182,31 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             InitializeAllPools(pools);
             pools.ReturnAll();
         }
-        Audio()?.SetMute(BgmType, false);
+        // Only the game's own silence is lifted; a mute the player chose stays.
+        Audio()?.SetTemporaryMute(BgmType, false);
+    }
+
+    /// <summary>
+    /// Starts the run's own figures from nothing: distance, speed, top speed and kills. The records keep their lists;
+    /// a new run offers only what it achieved itself, and a stale distance from the last run cannot release its boss.
+    /// </summary>
+    public void ResetRunFigures()
+    {
+        CurDistanceTraveled = 0;
+        CurCarSpeed = 0f;
+        CurCarMaxSpeed = 0f;
+        T_行驶距离 = 0;
+        T_最高时速 = 0;
+        T_击杀僵尸数 = 0;
+    }
+
+    /// <summary>Clears the four developer test switches, so the next run is an ordinary one.</summary>
+    public void ClearTestSwitches()
+    {
+        Is_测试_Boss = false;
+        Is_测试_雪人 = false;
+        Is_测试_普通敌人 = false;
+        Is_测试_障碍物 = false;
     }
 
     /// <summary>Readies the main menu: its pools, then the selection reset.</summary>
@@ -156,7 +215,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
         InitializeObjectPools(MainGameConfigurationTable.ObjectPool_MainMenu);
         Pools()?.ReturnAll();
-        Audio()?.SetMute(BgmType, false);
+        Audio()?.SetTemporaryMute(BgmType, false);
         ResetData();
     }
 
@@ -296,7 +355,9 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             return;
         }
         Audio()?.PlayAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetMute(BgmType, true);
+        Audio()?.SetTemporaryMute(BgmType, true);
+        // Every period gets its full length, also after one that was stopped early.
+        _cdTimer = 0f;
         _isCdTime = true;
         Is_无限油量 = true;
         Is_无限耐久 = true;
@@ -306,8 +367,9 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     public void StopCd()
     {
         Audio()?.PauseAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetMute(BgmType, false);
+        Audio()?.SetTemporaryMute(BgmType, false);
         _isCdTime = false;
+        _cdTimer = 0f;
         Is_无限油量 = false;
         Is_无限耐久 = false;
     }

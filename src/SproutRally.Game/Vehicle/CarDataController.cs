@@ -54,6 +54,21 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
     public bool IsUseThruster;
     public bool IsActivateInstallationWeapon;
     public Vec2 InstallationWeaponAdjust;
+
+    /// <summary>The horizontal part of <see cref="InstallationWeaponAdjust"/>: how far ahead (or behind) the throw lands.</summary>
+    public float InstallationWeaponAdjust_x
+    {
+        get => InstallationWeaponAdjust.X;
+        set => InstallationWeaponAdjust = new Vec2(value, InstallationWeaponAdjust.Y);
+    }
+
+    /// <summary>The vertical part of <see cref="InstallationWeaponAdjust"/>: how far the throw arc's control point is raised.</summary>
+    public float InstallationWeaponAdjust_y
+    {
+        get => InstallationWeaponAdjust.Y;
+        set => InstallationWeaponAdjust = new Vec2(InstallationWeaponAdjust.X, value);
+    }
+
     public bool IsInstallationWeaponFire;
     public bool IsUseSpecialWeapon;
     public bool IsOnGround_冰面;

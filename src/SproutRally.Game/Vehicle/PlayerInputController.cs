@@ -11,6 +11,10 @@ namespace SproutRally.Game.Vehicle;
 public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicControllerHub
 {
     private PlayerInputAction? _inputActions;
+    private Controls.ControlBindings? _bindings;
+    private readonly Action _rebuild;
+
+    public PlayerInputController() => _rebuild = RebuildActions;
 
     /// <summary>The car's hub; null until the hub registers this controller.</summary>
     public CarLogicControllerHub? Hub { get; set; }
@@ -35,12 +39,34 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
 
     protected override void OnFirstFrame()
     {
+        if (InputModule.Of(World) is null)
+        {
+            return;
+        }
+        _bindings = Controls.ControlBindings.Of(World);
+        _bindings.Changed += _rebuild;
+        BuildActions();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_bindings is not null)
+        {
+            _bindings.Changed -= _rebuild;
+        }
+        ReleaseActions();
+    }
+
+    /// <summary>Builds the action set with the player's bindings, enables it and attaches the handlers.</summary>
+    private void BuildActions()
+    {
         InputSystem? input = InputModule.Of(World);
         if (input is null)
         {
             return;
         }
-        _inputActions = new PlayerInputAction(input);
+        string json = _bindings?.ApplyTo(PlayerInputAction.Json) ?? PlayerInputAction.Json;
+        _inputActions = new PlayerInputAction(input, json);
         _inputActions.Enable();
         _inputActions.SwitchThruster.Started += HandelSwitchThruster;
         _inputActions.UseThruster.Performed += HandelUseThruster;
@@ -53,7 +79,8 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         _inputActions.MouseDown_WeaponFire.Canceled += HandelInstallationWeaponFire;
     }
 
-    protected override void OnDestroyed()
+    /// <summary>Disables the action set and detaches the handlers.</summary>
+    private void ReleaseActions()
     {
         if (_inputActions is null)
         {
@@ -69,6 +96,14 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         _inputActions.MouseUpAndDown_ActivateWeapon.Canceled -= HandelUseInstallationWeapon;
         _inputActions.MouseDown_WeaponFire.Started -= HandelInstallationWeaponFire;
         _inputActions.MouseDown_WeaponFire.Canceled -= HandelInstallationWeaponFire;
+        _inputActions = null;
+    }
+
+    /// <summary>A rebinding made on the controls panel takes effect at once, also in a paused run.</summary>
+    private void RebuildActions()
+    {
+        ReleaseActions();
+        BuildActions();
     }
 
     protected override void OnTick()

@@ -17,6 +17,9 @@ public sealed class GroundDataController : Behaviour, IPoolable
     /// <summary>How far into a segment the car must be before its barrier shows.</summary>
     public const float BarrierDistance = 250f;
 
+    /// <summary>The music of the snowman test horde and of the boss (list "BGM" of type "BGM").</summary>
+    public const string SnowmanMusic = "飙车雪人精英战BGM", BossMusic = "僵王博士ROCK";
+
     public bool _isInit;
     public SceneObject? _player;
     public bool _isYs;
@@ -107,16 +110,20 @@ public sealed class GroundDataController : Behaviour, IPoolable
             {
                 spawner?.SpawnObjectByName("Enemy_飙车雪人", new Vec3(origin.X + a, origin.Y + c, 0f));
             }
+            PlayMusic(SnowmanMusic);
             _isSpawnXueRem = true;
         }
         if (game.Is_测试_Boss && !game.IsTime_Boss)
         {
             spawner?.SpawnObjectByName("Enemy_Boss", new Vec3(origin.X + 10f, origin.Y + 10f, 0f));
+            // The test boss is the same fight as the real one, so it comes with the same music.
+            PlayMusic(BossMusic);
             game.IsTime_Boss = true;
         }
         if (game.CurDistanceTraveled >= game.BossDistance && !game.IsTime_Boss)
         {
             spawner?.SpawnObjectByName("Enemy_Boss", new Vec3(origin.X + 3f, origin.Y + 10f, 0f));
+            PlayMusic(BossMusic);
             game.IsTime_Boss = true;
             game.Is_无限油量 = false;
             game.Is_无限耐久 = false;
@@ -182,6 +189,8 @@ public sealed class GroundDataController : Behaviour, IPoolable
         }
         return false;
     }
+
+    private static void PlayMusic(string clip) => MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("BGM", "BGM", clip);
 
     private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
 

@@ -13,10 +13,13 @@ namespace SproutRally.Game.Tests.Core;
 /// </summary>
 internal sealed class CoreHarness : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sr-core-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
 
-    public CoreHarness(bool boot = true, int seed = 7)
+    public CoreHarness(bool boot = true, int seed = 7, string? dataDir = null)
     {
+        _ownsDataDir = dataDir is null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "sr-core-tests", Guid.NewGuid().ToString("N"));
         MainManager.ResetInstance();
         Host = new HeadlessHost(new GameWorldOptions { Seed = seed, DataFolder = _dataDir, ConsoleLog = false });
         World.MakeCurrent();
@@ -93,7 +96,10 @@ internal sealed class CoreHarness : IDisposable
         Game.Run.GameManager.ResetInstance();
         try
         {
-            Directory.Delete(_dataDir, recursive: true);
+            if (_ownsDataDir)
+            {
+                Directory.Delete(_dataDir, recursive: true);
+            }
         }
         catch (DirectoryNotFoundException)
         {

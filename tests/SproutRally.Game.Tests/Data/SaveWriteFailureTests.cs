@@ -18,7 +18,7 @@ public sealed class SaveWriteFailureTests
         }
         string dir = "/sys/kernel/sr-tests-" + Guid.NewGuid().ToString("N");
         using var run = new RunHarness(dataDir: dir);
-        LogEntry warning = Assert.Single(run.Messages, e => e.Level == LogLevel.Warning);
+        LogEntry warning = Assert.Single(run.Messages, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Cannot save", StringComparison.Ordinal));
         Assert.Contains("read-only", warning.Message);
         Assert.Contains(dir, warning.Message);
 
@@ -67,6 +67,22 @@ public sealed class SaveWriteFailureTests
         }
         Assert.Equal(3, told.Count);
         Assert.Contains("磁盘已满", told[0]);
+
+        // Every notice the player can get also reads in English, names and paths left as they are.
+        incidents.DamagedSaveReplaced(OtherSave.FileName, Engine.Storage.StoredFileStatus.Read, "/tmp/x/OtherSaveData.json.damaged-20260101-000000");
+        incidents.DamagedSaveReplaced(OtherSave.FileName, Engine.Storage.StoredFileStatus.NotAFile, null);
+        while (incidents.TryTakeNotice(out string text))
+        {
+            told.Add(text);
+        }
+        Game.Localization.TextTranslator english = Game.Localization.TextTranslator.For(Game.Localization.GameLanguage.English)!;
+        foreach (string notice in told)
+        {
+            string translated = english.Localize(notice);
+            Assert.DoesNotContain(translated, c => c >= '\u4e00' && c <= '\u9fff');
+        }
+        Assert.Empty(english.Untranslated);
+        Assert.Contains("/tmp/x/OtherSaveData.json.damaged-20260101-000000", english.Localize(told[3]));
     }
 
     private static MainUIManager MainUIManagerOf(RunHarness run) =>

@@ -156,6 +156,30 @@ public sealed class ViewConsoleTests : IDisposable
     }
 
     [Fact]
+    public void ClearAndCollapseExplainThemselvesWhileThePointerRestsOnThem()
+    {
+        Viewer.ShowConsole();
+        _game.Step();
+        float clear = Measure("清空") + 16f + Gui.Spacing;
+        float toggle = Gui.LineHeight - 6f + 8f + Measure("合并信息");
+
+        _game.Input.MoveMouse(Toolbar(0f, Measure("清空") + 16f));
+        _game.Step(2);
+        Assert.Equal(ViewConsoleController.ClearTooltip, Gui.Tooltip);
+        Assert.Equal("清空控制台内容", Gui.Tooltip);
+
+        _game.Input.MoveMouse(Toolbar(clear, toggle));
+        _game.Step(2);
+        Assert.Equal("隐藏重复信息", Gui.Tooltip);
+
+        // The paging buttons have none.
+        float previous = clear + toggle + Gui.Spacing;
+        _game.Input.MoveMouse(Toolbar(previous, 80f));
+        _game.Step(2);
+        Assert.Null(Gui.Tooltip);
+    }
+
+    [Fact]
     public void TheWindowRefitsWhenTheGameImageChangesSize()
     {
         RenderModule.For(_game.World).SetTargetSize(800, 600);

@@ -18,15 +18,17 @@ internal sealed class MenuHarness : IDisposable
 {
     private readonly CoreHarness _core;
 
-    public MenuHarness(Action<GameWorld>? beforeBoot = null)
+    public MenuHarness(Action<GameWorld>? beforeBoot = null, int seed = 7, string? dataDir = null)
     {
-        _core = new CoreHarness(boot: false);
+        _core = new CoreHarness(boot: false, seed: seed, dataDir: dataDir);
         beforeBoot?.Invoke(World);
         World.Scenes.Load(SproutRallyGame.StartScene);
         Step(2);
     }
 
     public GameWorld World => _core.World;
+
+    public HeadlessHost Host => _core.Host;
 
     public ScriptedInputSource Input => _core.Host.Input;
 

@@ -80,6 +80,12 @@ public static class GamePlayScene
         });
         cloudSpawner._yunTemplates.Add(_cloud!);
         clouds.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.9f, 0.6f) });
+        // The near layer falls behind a tenth of the camera's travel; wrapped, its clouds last the whole road.
+        clouds.AddComponent(new BackdropWrap
+        {
+            Behind = -cloudSpawner.spawnAreaMin_Yun.X,
+            Span = cloudSpawner.spawnAreaMax_Yun.X - cloudSpawner.spawnAreaMin_Yun.X,
+        });
 
         SceneObject city = SceneObject.Create(world, "Backdrop_City");
         city.Transform.Position = new Vec3(CarStart.X, -70f, 110f);
