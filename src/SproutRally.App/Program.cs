@@ -1,6 +1,7 @@
 using SproutRally.App;
 using SproutRally.Engine.Desktop.Hosting;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Game;
 
 LaunchOptions options;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Logging;
 using SproutRally.Game.Core;
 

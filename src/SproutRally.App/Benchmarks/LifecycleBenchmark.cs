@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Scene;
 
 namespace SproutRally.App.Benchmarks;

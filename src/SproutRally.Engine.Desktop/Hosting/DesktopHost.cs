@@ -5,6 +5,7 @@ using SproutRally.Engine.Desktop.Audio;
 using SproutRally.Engine.Desktop.Input;
 using SproutRally.Engine.Desktop.Rendering;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Logging;
 using SproutRally.Engine.Rendering;

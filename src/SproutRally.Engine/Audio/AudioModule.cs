@@ -22,7 +22,7 @@ public sealed class AudioModule : IEngineModule, IDisposable
     public AudioListener Listener { get; }
 
     /// <summary>The world's audio module; throws when the world's host registered none.</summary>
-    public static AudioModule Of(GameWorld world) => world.GetModule<AudioModule>() ?? throw EngineModules.Missing(typeof(AudioModule));
+    public static AudioModule Of(GameWorld world) => world.RequireModule<AudioModule>();
 
     void IEngineModule.Animate(GameWorld world) => Backend.Update(world.Time.UnscaledDeltaTime);
 

@@ -101,6 +101,11 @@ public sealed class GameWorld : IDisposable
     public T GetOrAddModule<T>(Func<GameWorld, T> create) where T : class, IEngineModule =>
         GetModule<T>() ?? AddModule(create(this));
 
+    /// <summary>The module of a type; throws when the host registered none, which is a host's fault, not the game's.</summary>
+    public T RequireModule<T>() where T : class, IEngineModule =>
+        GetModule<T>() ?? throw new InvalidOperationException(
+            typeof(T).Name + " is not registered in this world; hosts register every engine module (EngineModules.Register).");
+
     /// <summary>Modules in the order their hooks run.</summary>
     public IReadOnlyList<IEngineModule> Modules => _modules;
 

@@ -20,7 +20,7 @@ public sealed class InputModule : IEngineModule
     public InputSystem Input { get; }
 
     /// <summary>The world's input module; throws when the world's host registered none. Its <see cref="Input"/> answers the queries.</summary>
-    public static InputModule Of(GameWorld world) => world.GetModule<InputModule>() ?? throw EngineModules.Missing(typeof(InputModule));
+    public static InputModule Of(GameWorld world) => world.RequireModule<InputModule>();
 
     /// <summary>Lets code written when <see cref="Of"/> returned the input system keep compiling.</summary>
     [Obsolete("Read InputModule.Of(world).Input.")]

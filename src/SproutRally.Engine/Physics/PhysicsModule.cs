@@ -60,7 +60,7 @@ public sealed partial class PhysicsModule : IEngineModule
     }
 
     /// <summary>The world's physics module; throws when the world's host registered none.</summary>
-    public static PhysicsModule Of(GameWorld world) => world.GetModule<PhysicsModule>() ?? throw EngineModules.Missing(typeof(PhysicsModule));
+    public static PhysicsModule Of(GameWorld world) => world.RequireModule<PhysicsModule>();
 
     /// <summary>World gravity in units per second squared. Default (0, -9.81).</summary>
     public Vec2 Gravity

@@ -46,7 +46,7 @@ public sealed class RenderModule : IEngineModule
     public string Localize(string source) => Localizer is { } localizer && source.Length > 0 ? localizer.Localize(source) : source;
 
     /// <summary>The world's render module; throws when the world's host registered none.</summary>
-    public static RenderModule Of(GameWorld world) => world.GetModule<RenderModule>() ?? throw EngineModules.Missing(typeof(RenderModule));
+    public static RenderModule Of(GameWorld world) => world.RequireModule<RenderModule>();
 
     /// <summary>Old name of <see cref="Of"/>.</summary>
     [Obsolete("Use RenderModule.Of: hosts register every engine module.")]

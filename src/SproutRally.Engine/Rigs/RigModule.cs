@@ -11,7 +11,7 @@ public sealed class RigModule : IEngineModule
     public IReadOnlyList<RigAnimator> Rigs => _rigs;
 
     /// <summary>The world's rig module; throws when the world's host registered none.</summary>
-    public static RigModule Of(GameWorld world) => world.GetModule<RigModule>() ?? throw EngineModules.Missing(typeof(RigModule));
+    public static RigModule Of(GameWorld world) => world.RequireModule<RigModule>();
 
     /// <summary>Old name of <see cref="Of"/>.</summary>
     [Obsolete("Use RigModule.Of: hosts register every engine module.")]

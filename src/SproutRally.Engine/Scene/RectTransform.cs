@@ -1,6 +1,5 @@
 using System.Numerics;
 using SproutRally.Engine.Math;
-using SproutRally.Engine.UI;
 
 namespace SproutRally.Engine.Scene;
 

@@ -25,7 +25,7 @@ public sealed class TweenModule : IEngineModule
     }
 
     /// <summary>The world's tween module; throws when the world's host registered none.</summary>
-    public static TweenModule Of(GameWorld world) => world.GetModule<TweenModule>() ?? throw EngineModules.Missing(typeof(TweenModule));
+    public static TweenModule Of(GameWorld world) => world.RequireModule<TweenModule>();
 
     /// <summary>Old name of <see cref="Of"/>.</summary>
     [Obsolete("Use TweenModule.Of: hosts register every engine module.")]

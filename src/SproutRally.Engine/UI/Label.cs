@@ -1,3 +1,4 @@
+using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Rendering.Text;
 

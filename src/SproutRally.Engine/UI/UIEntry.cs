@@ -1,3 +1,5 @@
+using SproutRally.Engine.Math;
+
 namespace SproutRally.Engine.UI;
 
 /// <summary>One graphic of a canvas layer in drawing order, with the clip and group state it was reached with.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Input;
+using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 
@@ -34,7 +35,7 @@ public sealed class UIModule : IEngineModule
     }
 
     /// <summary>The world's UI module; throws when the world's host registered none.</summary>
-    public static UIModule Of(GameWorld world) => world.GetModule<UIModule>() ?? throw EngineModules.Missing(typeof(UIModule));
+    public static UIModule Of(GameWorld world) => world.RequireModule<UIModule>();
 
     /// <summary>Old name of <see cref="Of"/>.</summary>
     [Obsolete("Use UIModule.Of: hosts register every engine module.")]

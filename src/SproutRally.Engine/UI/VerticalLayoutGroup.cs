@@ -1,3 +1,4 @@
+using SproutRally.Engine.Math;
 using SproutRally.Engine.Scene;
 
 namespace SproutRally.Engine.UI;

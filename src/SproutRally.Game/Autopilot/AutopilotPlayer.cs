@@ -1,4 +1,5 @@
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Input;
 
 namespace SproutRally.Game.Autopilot;

@@ -1,4 +1,5 @@
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Game.Core;
 using SproutRally.Game.UI;
 using SproutRally.Game.UI.Run;

@@ -1,5 +1,6 @@
 using SproutRally.Engine.Audio;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Scene;

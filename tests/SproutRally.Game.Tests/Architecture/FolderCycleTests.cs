@@ -1,3 +1,4 @@
+using SproutRally.Engine.Math;
 using Xunit.Abstractions;
 
 namespace SproutRally.Game.Tests.Architecture;
@@ -9,14 +10,11 @@ namespace SproutRally.Game.Tests.Architecture;
 /// </summary>
 public class FolderCycleTests(ITestOutputHelper output)
 {
-    // Hosting holds both the kernel and the hosts (which register every module: Physics, Tween and the rest);
-    // Scene uses UI only for UIRect.
+    // The kernel (the world, its scenes and objects, their routines, resources and log) is one cycle by nature;
+    // every feature module and the hosts sit above it without cycles.
     private const string KnownEngineEdges =
-        "Audio>Hosting Audio>Scene Hosting>Audio Hosting>Input Hosting>Logging Hosting>Physics Hosting>Rendering " +
-        "Hosting>Resources Hosting>Rigs Hosting>Routines Hosting>Scene Hosting>Tween Hosting>UI Input>Hosting " +
-        "Logging>Hosting Physics>Hosting Physics>Scene Rendering>Hosting Rendering>Scene Resources>Logging " +
-        "Resources>Scene Rigs>Hosting Rigs>Rendering Routines>Logging Routines>Scene Scene>Hosting Scene>Logging " +
-        "Scene>Routines Scene>UI Tween>Hosting Tween>Scene UI>Hosting UI>Input UI>Rendering UI>Rigs UI>Scene";
+        "Hosting>Logging Hosting>Resources Hosting>Routines Hosting>Scene Logging>Hosting Resources>Logging " +
+        "Resources>Scene Routines>Logging Routines>Scene Scene>Hosting Scene>Logging Scene>Routines";
 
     // Core lists the managers, Content registers every template, gameplay folders import Content for names.
     private const string KnownGameEdges =

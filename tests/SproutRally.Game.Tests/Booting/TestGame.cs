@@ -1,5 +1,6 @@
 using SproutRally.Engine.Audio;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Logging;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;

@@ -1,4 +1,5 @@
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Logging;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SproutRally.Engine.Input;
+using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.UI;
 using SproutRally.Game.DevTools;

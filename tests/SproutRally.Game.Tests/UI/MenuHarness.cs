@@ -1,7 +1,9 @@
 using System.Numerics;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Logging;
+using SproutRally.Engine.Math;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Core;

@@ -1,4 +1,5 @@
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Content.Rigs;

@@ -1,4 +1,5 @@
 using SproutRally.Engine.Audio;
+using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Rendering;
@@ -6,7 +7,7 @@ using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Tween;
 using SproutRally.Engine.UI;
 
-namespace SproutRally.Engine.Hosting;
+namespace SproutRally.Engine.Hosts;
 
 /// <summary>
 /// The engine modules every host registers, once, in the order their hooks run within each phase of a frame:
@@ -38,8 +39,4 @@ public static class EngineModules
         world.AddModule(new RigModule());
         world.AddModule(new RenderModule());
     }
-
-    /// <summary>The error an accessor throws for a module the world's host did not register.</summary>
-    internal static InvalidOperationException Missing(Type module) =>
-        new(module.Name + " is not registered in this world; hosts register every engine module (EngineModules.Register).");
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using SproutRally.Engine.Hosting;
 
-namespace SproutRally.Engine.Hosting;
+namespace SproutRally.Engine.Hosts;
 
 /// <summary>
 /// Owns the frame loop of one world. Hosts differ only in what they create around it: a window or none, a real

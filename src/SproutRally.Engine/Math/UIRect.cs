@@ -1,4 +1,4 @@
-namespace SproutRally.Engine.UI;
+namespace SproutRally.Engine.Math;
 
 /// <summary>An axis-aligned rectangle given by its minimum corner and size (y up in canvas space, y down on screen).</summary>
 public readonly record struct UIRect(float X, float Y, float Width, float Height)

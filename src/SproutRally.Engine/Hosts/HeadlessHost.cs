@@ -1,7 +1,8 @@
 using SproutRally.Engine.Audio;
+using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Input;
 
-namespace SproutRally.Engine.Hosting;
+namespace SproutRally.Engine.Hosts;
 
 /// <summary>A host without a window or sound: every frame advances a fixed delta as fast as the machine allows.</summary>
 public sealed class HeadlessHost : GameHost
