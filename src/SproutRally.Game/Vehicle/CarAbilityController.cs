@@ -54,9 +54,9 @@ public sealed class CarAbilityController : BaseAbilityController, ICarLogicContr
         Abilitys.Add(_doom);
         AddFrameAbility(new Abilities.ThrowWeaponSkill(Hub));
         AddFrameAbility(new Abilities.SpecialWeaponSkill(Hub));
-        AddFrameAbility(new GroundEffectSkill("DeBuff_冰面", 0f, 1f));
-        AddFrameAbility(new GroundEffectSkill("DeBuff_岩浆", 0f, 1f));
-        AddFrameAbility(new GroundEffectSkill("DeBuff_尸骸", 1f, 0f));
+        AddFrameAbility(new DeBuff_冰面());
+        AddFrameAbility(new DeBuff_岩浆());
+        AddFrameAbility(new DeBuff_尸骸());
         AddFrameAbility(new CarAchievementAbility(Hub));
     }
 

@@ -327,7 +327,7 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
     }
 
     /// <summary>Switches a rig to the named skin, puts its slots back to the setup pose and re-applies its current animation.</summary>
-    public static void RigSkinChanger(RigAnimator? rig, string skinName)
+    public void RigSkinChanger(RigAnimator? rig, string skinName)
     {
         if (rig?.Skeleton is not { } skeleton)
         {

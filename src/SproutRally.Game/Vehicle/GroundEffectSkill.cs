@@ -3,9 +3,9 @@ using SproutRally.Game.Core;
 namespace SproutRally.Game.Vehicle;
 
 /// <summary>An ice, lava or corpse ground effect: it cycles on its own and does nothing to the car yet.</summary>
-public sealed class GroundEffectSkill : BaseAbility
+public abstract class GroundEffectSkill : BaseAbility
 {
-    public GroundEffectSkill(string name, float cooldown, float duration)
+    protected GroundEffectSkill(string name, float cooldown, float duration)
         : base(name, cooldown, duration)
     {
     }

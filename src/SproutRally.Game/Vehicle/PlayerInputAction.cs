@@ -8,7 +8,7 @@ namespace SproutRally.Game.Vehicle;
 /// left stick and the scripted "drive"/"tilt" axes, the gamepad's south button double-tap for the thruster). The
 /// thruster's double tap is on Space, not on D: D is the accelerator, and feathering it must not fire the thruster.
 /// </summary>
-public sealed class PlayerInputAction
+public sealed class PlayerInputAction : IEnumerable<InputAction>
 {
     /// <summary>The embedded map text.</summary>
     public const string Json = """
@@ -117,6 +117,14 @@ public sealed class PlayerInputAction
 
     /// <summary>Whether the action belongs to this set.</summary>
     public bool Contains(InputAction action) => asset.Contains(action);
+
+    /// <summary>The set's control schemes: the embedded map defines none.</summary>
+    public IReadOnlyList<string> ControlSchemes => Array.Empty<string>();
+
+    /// <summary>Every action of the set, map by map in the embedded order.</summary>
+    public IEnumerator<InputAction> GetEnumerator() => ((IEnumerable<InputAction>)asset.Actions).GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>Enables every map.</summary>
     public void Enable() => asset.Enable();

@@ -172,14 +172,12 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         data.IsUseSpecialWeapon = true;
     }
 
-    /// <summary>Hints "no throw weapon" on press and release when none is fitted; otherwise the aim control does the work.</summary>
+    /// <summary>
+    /// Hints "no throw weapon" on press and release when none is fitted; otherwise the aim control does the work. The
+    /// on-screen controls answer only the left button and touches, so a right press over them is still this one's.
+    /// </summary>
     public void HandelUseInstallationWeapon(InputActionContext context)
     {
-        // A press on the on-screen controls belongs to them, not to the world.
-        if (World.GetModule<Engine.UI.UIModule>()?.IsPointerOverUI() ?? false)
-        {
-            return;
-        }
         if (Data() is { CurThrowWeapon: ECarThrowWeapon.None })
         {
             MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TZQ);

@@ -163,9 +163,8 @@ public sealed class GroundDataController : Behaviour, IPoolable
     private void Fill(string type, Vec2 min, Vec2 max, int count)
     {
         MainEntitySpawnManager? spawner = MainManager.Get<MainEntitySpawnManager>();
-        if (spawner is null || !HasEntities(spawner, type))
+        if (spawner is null)
         {
-            // Obstacles and enemies are not authored yet; an unfilled segment is still a road.
             return;
         }
         Vec3 origin = Transform.Position;
@@ -175,19 +174,6 @@ public sealed class GroundDataController : Behaviour, IPoolable
             float y = Random.Range(origin.Y + min.Y, origin.Y + max.Y);
             spawner.SpawnObjectBasedOnProbability(type, new Vec3(x, y, 0f));
         }
-    }
-
-    private static bool HasEntities(MainEntitySpawnManager spawner, string type)
-    {
-        List<Data.EntityData> records = spawner.ObjectSpawnDataList;
-        for (int i = 0; i < records.Count; i++)
-        {
-            if (records[i].TypeName == type && records[i].Datas.Count > 0)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private static void PlayMusic(string clip) => MainManager.Get<Audio.MainAudioManager>()?.PlayByName("BGM", "BGM", clip);

@@ -50,6 +50,24 @@ public class PlantRigTests
     }
 
     [Fact]
+    public void The_car_switches_a_rig_to_a_named_skin_and_keeps_its_animation_playing()
+    {
+        using RunHarness run = new RunHarness().Own("FW_大蒜").StartRun();
+        CarDataController car = run.Car;
+        RigAnimator rig = RigOf(car, "FW_大蒜");
+
+        car.RigSkinChanger(rig, "大蒜战损");
+        run.Host.Step(2);
+        Assert.Equal("大蒜战损", SkinName(rig));
+        Assert.Equal(CarPlantRig.Idle, rig.AnimationName);
+        Assert.Equal(1, DrawnCount(run, CarPartArt.DamagedModelId("FW_大蒜")));
+
+        // No rig: nothing to switch, nothing thrown.
+        car.RigSkinChanger(null, "大蒜战损");
+        Assert.Equal(0, run.Errors);
+    }
+
+    [Fact]
     public void Template_points_every_rig_reference_at_its_member_model_playing_its_idle()
     {
         using RunHarness run = new RunHarness().Own().StartRun();

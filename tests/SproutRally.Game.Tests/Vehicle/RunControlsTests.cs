@@ -85,6 +85,29 @@ public class RunControlsTests
         Assert.True(aim.Find("Icon")!.ActiveSelf);
     }
 
+    [Fact]
+    public void Without_a_throw_weapon_the_right_mouse_button_hints_on_press_and_on_release_wherever_the_pointer_is()
+    {
+        using RunHarness run = new RunHarness().Own();
+        run.StartRun();
+        run.Host.Step();
+        int hints = 0;
+        MainManager.Instance!.GetManager<MainEventManager>()!.AddEventListener(EventNames.TRIGGER_WEAPON_TZQ, () => hints++);
+        // Over an on-screen control: the controls answer the left button and touches only, so the right one is still the game's.
+        SceneObject aim = Hud().FindDescendant("AimControl")!;
+        run.Host.Input.MoveMouse(ScreenOfRect(aim.GetComponentInParent<Canvas>()!, aim.RectTransform!, aim.RectTransform!.Rect.Center));
+        run.Host.Step();
+        Assert.True(run.World.GetModule<UIModule>()!.IsPointerOverUI());
+
+        run.Host.Input.PressMouseButton(Engine.Input.MouseButton.Right);
+        run.Host.Step(2);
+        Assert.Equal(1, hints);
+        run.Host.Input.ReleaseMouseButton(Engine.Input.MouseButton.Right);
+        run.Host.Step(2);
+        Assert.Equal(2, hints);
+        Assert.False(run.Car.IsActivateInstallationWeapon || run.Car.IsInstallationWeaponFire);
+    }
+
     private static SceneObject Hud() =>
         MainManager.Instance?.GetManager<MainUIManager>()?.GetPanel<GamePlayPanel>()?.Object ?? throw new InvalidOperationException("no HUD");
 

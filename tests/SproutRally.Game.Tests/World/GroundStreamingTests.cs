@@ -21,6 +21,13 @@ public class GroundStreamingTests
         return xs;
     }
 
+    private static int ActiveEnemies(RunHarness run)
+    {
+        var enemies = new List<SproutRally.Game.Enemies.EnemyDataController>();
+        run.World.FindComponents(enemies);
+        return enemies.Count;
+    }
+
     [Fact]
     public void A_run_starts_with_three_segments_and_streams_one_per_position_event()
     {
@@ -91,6 +98,27 @@ public class GroundStreamingTests
         {
             Assert.True(carX - x < 1500f + (167f * 3f), $"segment at {x} kept behind car at {carX}");
         }
+        Assert.Equal(0, run.Errors);
+    }
+
+    [Fact]
+    public void A_fill_whose_spawn_type_the_entity_data_lacks_warns_and_places_nothing_while_the_other_fill_goes_on()
+    {
+        using RunHarness run = new RunHarness().StartRun();
+        MainEntitySpawnManager spawner = MainManager.Instance!.GetManager<MainEntitySpawnManager>()!;
+        spawner.ObjectSpawnDataList = spawner.ObjectSpawnDataList.FindAll(r => r.TypeName != "Obstacle");
+        var segments = new List<GroundDataController>();
+        run.World.FindComponents(segments);
+        GroundDataController segment = segments.Find(s => s.Transform.Position.X == 500f)!;
+        int warningsBefore = run.World.Log.Count(SproutRally.Engine.Logging.LogLevel.Warning);
+        int activeBefore = ActiveEnemies(run);
+
+        segment.SpawnObstacle();
+        Assert.Equal(warningsBefore + segment._spawnCount_Obstacle, run.World.Log.Count(SproutRally.Engine.Logging.LogLevel.Warning));
+        Assert.Contains(run.Messages, m => m.Message == "未找到符合条件的实体用于生成。");
+
+        segment.SpawnEnemy();
+        Assert.Equal(activeBefore + segment._spawnCount_Enemy, ActiveEnemies(run));
         Assert.Equal(0, run.Errors);
     }
 }
