@@ -28,11 +28,11 @@ if (options.ExportSoundsDir is not null)
 }
 if (options.Benchmark is not null)
 {
-    if (SproutRally.App.Benchmarks.BenchmarkRunner.Run(options.Benchmark, Console.Out))
+    if (SproutRally.Benchmarks.BenchmarkRunner.Run(options.Benchmark, Console.Out))
     {
         return 0;
     }
-    Console.Error.WriteLine($"Unknown benchmark '{options.Benchmark}'. Known: {string.Join(", ", SproutRally.App.Benchmarks.BenchmarkRunner.Names)}, all");
+    Console.Error.WriteLine($"Unknown benchmark '{options.Benchmark}'. Known: {string.Join(", ", SproutRally.Benchmarks.BenchmarkRunner.Names)}, all");
     return 2;
 }
 
