@@ -96,6 +96,7 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
         var watch = System.Diagnostics.Stopwatch.StartNew();
         _atlas = VectorAtlasBaker.Bake(_catalogue, PixelsPerUnit);
         LastBakeMilliseconds = watch.Elapsed.TotalMilliseconds;
+        Logging.Log.Info($"Sprite atlas baked: {_catalogue.Count} sprites into {_atlas.Width}x{_atlas.Height} at {PixelsPerUnit:0.#} texels per unit in {LastBakeMilliseconds:0} ms");
         return _atlas;
     }
 
