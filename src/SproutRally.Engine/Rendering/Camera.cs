@@ -103,7 +103,9 @@ public sealed class Camera : Behaviour
         }
     }
 
-    protected internal override void OnActivate() => RenderModule.For(World).Cameras.Add(this);
+    // Known to the registry from the moment it is added: code that looks for the main camera while a scene is still
+    // being built (creation callbacks run before any activation) must find it, as a scan by tag would.
+    internal override void OnAttached() => RenderModule.For(World).Cameras.Add(this);
 
-    protected internal override void OnDeactivate() => RenderModule.For(World).Cameras.Remove(this);
+    protected internal override void OnDestroyed() => RenderModule.For(World).Cameras.Remove(this);
 }

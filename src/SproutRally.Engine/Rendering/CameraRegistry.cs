@@ -3,14 +3,14 @@ using SproutRally.Engine.Scene;
 namespace SproutRally.Engine.Rendering;
 
 /// <summary>
-/// The cameras on active objects, in the creation order of their objects, so finding the main camera each frame
-/// looks at a handful of cameras instead of every object in the world.
+/// Every camera not destroyed, in the creation order of their objects, so finding the main camera each frame looks
+/// at a handful of cameras instead of every object in the world.
 /// </summary>
 public sealed class CameraRegistry
 {
     private readonly List<Camera> _cameras = new();
 
-    /// <summary>Cameras currently on active objects.</summary>
+    /// <summary>Cameras registered (destroyed ones leave at the end of their frame).</summary>
     public int Count => _cameras.Count;
 
     /// <summary>
@@ -25,7 +25,7 @@ public sealed class CameraRegistry
             {
                 Camera c = _cameras[i];
                 SceneObject o = c.Object;
-                if (c.Enabled && !o.DestroyRequested && o.ActiveInHierarchy && o.Tag == Camera.MainCameraTag)
+                if (c.Enabled && !c.DestroyRequested && !o.DestroyRequested && o.ActiveInHierarchy && o.Tag == Camera.MainCameraTag)
                 {
                     return c;
                 }

@@ -107,6 +107,30 @@ public class RenderModuleTests
     }
 
     [Fact]
+    public void Creation_callbacks_of_a_tree_being_built_find_the_main_camera_made_later_in_the_same_tree()
+    {
+        using var scene = new RenderTestScene(withCamera: false);
+        TestWorld t = scene.World;
+        Camera? seen = null;
+        Camera? made = null;
+        var template = new Resources.Template("Level", () =>
+        {
+            SceneObject root = t.Object("level");
+            // Earlier in pre-order than the camera: its creation runs before the camera's own callbacks.
+            t.Record(t.Object("enemy", root), "enemy").OnCreateAction = () => seen = Camera.Main(t.World);
+            SceneObject cam = t.Object("camera", root);
+            cam.Tag = Camera.MainCameraTag;
+            made = cam.AddComponent<Camera>();
+            return root;
+        });
+
+        t.World.Instantiate(template);
+
+        Assert.NotNull(made);
+        Assert.Same(made, seen);
+    }
+
+    [Fact]
     public void Camera_view_follows_every_change_of_placement_parent_and_lens()
     {
         using var scene = new RenderTestScene();
