@@ -2,12 +2,35 @@ namespace SproutRally.Engine.Audio;
 
 /// <summary>
 /// An immutable block of interleaved PCM audio (mono or stereo, 16-bit or float) with the name
-/// the audio lists address it by.
+/// the audio lists address it by. A deferred clip knows only its name until its samples, rate or
+/// length are first read; then it renders once (thread-safe) and behaves like any other.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly float[]? _floatSamples;
     private readonly short[]? _pcm16Samples;
+    private readonly int _sampleRate;
+    private readonly int _channels;
+    private readonly AudioSampleFormat _format;
+    private readonly int _frameCount;
+    private readonly float _lengthSeconds;
+    private readonly Lazy<AudioClip>? _deferred;
+
+    private AudioClip(string name, Func<AudioClip> render)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(render);
+        Name = name;
+        _deferred = new Lazy<AudioClip>(() =>
+        {
+            AudioClip clip = render();
+            if (clip._deferred is not null || !string.Equals(clip.Name, name, StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException($"The deferred clip '{name}' rendered '{clip.Name}', not a plain clip of its own name.");
+            }
+            return clip;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
 
     private AudioClip(string name, int sampleRate, int channels, float[]? floats, short[]? pcm16)
     {
@@ -25,13 +48,13 @@ public sealed class AudioClip
         }
 
         Name = name;
-        SampleRate = sampleRate;
-        Channels = channels;
+        _sampleRate = sampleRate;
+        _channels = channels;
         _floatSamples = floats;
         _pcm16Samples = pcm16;
-        Format = floats != null ? AudioSampleFormat.Float32 : AudioSampleFormat.Pcm16;
-        FrameCount = sampleCount / channels;
-        LengthSeconds = FrameCount / (float)sampleRate;
+        _format = floats != null ? AudioSampleFormat.Float32 : AudioSampleFormat.Pcm16;
+        _frameCount = sampleCount / channels;
+        _lengthSeconds = _frameCount / (float)sampleRate;
     }
 
     /// <summary>Wraps float samples (interleaved, nominally within ±1); the clip takes ownership of the array.</summary>
@@ -48,29 +71,43 @@ public sealed class AudioClip
         return new AudioClip(name, sampleRate, channels, null, samples);
     }
 
+    /// <summary>
+    /// A clip named <paramref name="name"/> whose samples come from <paramref name="render"/> the first time
+    /// anything but the name is read; the render must return a plain clip of the same name.
+    /// </summary>
+    public static AudioClip Deferred(string name, Func<AudioClip> render) => new(name, render);
+
     /// <summary>The clip's name; audio lists look clips up by it.</summary>
     public string Name { get; }
 
+    /// <summary>False for a deferred clip that has not rendered yet (reading this never renders).</summary>
+    public bool IsRendered => _deferred is null || _deferred.IsValueCreated;
+
+    /// <summary>Renders a deferred clip now if it has not yet (a no-op for plain clips).</summary>
+    public void Render() => _ = Data;
+
+    private AudioClip Data => _deferred is null ? this : _deferred.Value;
+
     /// <summary>Frames per second.</summary>
-    public int SampleRate { get; }
+    public int SampleRate => Data._sampleRate;
 
     /// <summary>1 for mono, 2 for interleaved stereo.</summary>
-    public int Channels { get; }
+    public int Channels => Data._channels;
 
     /// <summary>How the samples are stored.</summary>
-    public AudioSampleFormat Format { get; }
+    public AudioSampleFormat Format => Data._format;
 
     /// <summary>Number of sample frames (one sample per channel each).</summary>
-    public int FrameCount { get; }
+    public int FrameCount => Data._frameCount;
 
     /// <summary>Duration in seconds.</summary>
-    public float LengthSeconds { get; }
+    public float LengthSeconds => Data._lengthSeconds;
 
     /// <summary>The float samples; empty when the clip is stored as 16-bit.</summary>
-    public ReadOnlySpan<float> FloatSamples => _floatSamples;
+    public ReadOnlySpan<float> FloatSamples => Data._floatSamples;
 
     /// <summary>The 16-bit samples; empty when the clip is stored as float.</summary>
-    public ReadOnlySpan<short> Pcm16Samples => _pcm16Samples;
+    public ReadOnlySpan<short> Pcm16Samples => Data._pcm16Samples;
 
     /// <summary>One sample as a float in ±1, whatever the storage format; throws when out of range.</summary>
     public float SampleAt(int frame, int channel)
@@ -79,22 +116,24 @@ public sealed class AudioClip
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(frame, FrameCount);
         ArgumentOutOfRangeException.ThrowIfNegative(channel);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(channel, Channels);
-        int i = (frame * Channels) + channel;
-        return _floatSamples != null ? _floatSamples[i] : _pcm16Samples![i] / 32767f;
+        AudioClip data = Data;
+        int i = (frame * data._channels) + channel;
+        return data._floatSamples != null ? data._floatSamples[i] : data._pcm16Samples![i] / 32767f;
     }
 
     /// <summary>Writes every sample as 16-bit into the destination (floats are clamped to ±1 first).</summary>
     public void CopyPcm16To(Span<short> destination)
     {
-        int count = FrameCount * Channels;
+        AudioClip data = Data;
+        int count = data._frameCount * data._channels;
         ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, count);
-        if (_pcm16Samples != null)
+        if (data._pcm16Samples != null)
         {
-            _pcm16Samples.AsSpan().CopyTo(destination);
+            data._pcm16Samples.AsSpan().CopyTo(destination);
             return;
         }
 
-        float[] src = _floatSamples!;
+        float[] src = data._floatSamples!;
         for (int i = 0; i < count; i++)
         {
             destination[i] = FloatToPcm16(src[i]);
@@ -108,6 +147,6 @@ public sealed class AudioClip
         return (short)MathF.Round(clamped * 32767f);
     }
 
-    public override string ToString() =>
+    public override string ToString() => !IsRendered ? $"{Name} (not rendered yet)" :
         $"{Name} ({LengthSeconds:0.###} s, {SampleRate} Hz, {(Channels == 1 ? "mono" : "stereo")}, {Format})";
 }

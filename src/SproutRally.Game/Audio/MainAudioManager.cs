@@ -48,7 +48,13 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
         base.Initialize(registry);
         InitPriority = 8;
         _audioDataList = registry.GetManager<MainDataManager>()?.AudioAsset?.AudioDataList ?? new List<AudioData>();
-        BindClips(GameSounds.LibraryFor(World));
+        SoundLibrary library = GameSounds.LibraryFor(World);
+        BindClips(library);
+        if (AudioModule.Of(World)?.Backend is { IsSilent: false })
+        {
+            // Clips are synthesised on first use; with a device, a worker renders them all now so no play waits.
+            library.RenderAllInBackground();
+        }
         InitializeAudioSource();
     }
 

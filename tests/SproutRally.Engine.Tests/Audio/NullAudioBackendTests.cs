@@ -70,6 +70,62 @@ public class NullAudioBackendTests
     }
 
     [Fact]
+    public void DeferredLoopPlaysWithoutRenderingUntilItsTimeIsAskedThenWrapsAsIfItAlwaysHad()
+    {
+        int renders = 0;
+        AudioClip music = AudioClip.Deferred("music", () =>
+        {
+            renders++;
+            return Clip(1f, "music");
+        });
+        using var backend = new NullAudioBackend();
+        AudioVoice voice = backend.CreateVoice(music);
+        backend.SetLooping(voice, true);
+        backend.Play(voice);
+
+        Run(backend, 2.5f);
+        Assert.True(backend.IsPlaying(voice));
+        Assert.False(music.IsRendered);
+        Assert.Equal(0, renders);
+
+        Assert.InRange(backend.GetTime(voice), 0.45f, 0.55f);
+        Assert.True(music.IsRendered);
+        backend.SetLooping(voice, false);
+        Run(backend, 0.6f);
+        Assert.False(backend.IsPlaying(voice));
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
+    public void DeferredOneShotRendersOnceAndEndsWithItsClip()
+    {
+        int renders = 0;
+        AudioClip shot = AudioClip.Deferred("shot", () =>
+        {
+            renders++;
+            return Clip(0.5f, "shot");
+        });
+        using var backend = new NullAudioBackend();
+        AudioVoice first = backend.PlayOneShot(shot, 1f);
+        AudioVoice second = backend.PlayOneShot(shot, 1f);
+        Run(backend, 0.45f);
+        Assert.True(backend.IsPlaying(first) && backend.IsPlaying(second));
+        Run(backend, 0.1f);
+
+        Assert.False(backend.IsPlaying(first) || backend.IsPlaying(second));
+        Assert.Equal(1, renders);
+        Assert.Equal(0.5f, shot.LengthSeconds, 3);
+    }
+
+    [Fact]
+    public void ADeferredClipThatRendersUnderAnotherNameIsRefused()
+    {
+        AudioClip wrong = AudioClip.Deferred("expected", () => Clip(0.1f, "other"));
+        Assert.Equal("expected", wrong.Name);
+        Assert.Throws<InvalidOperationException>(() => wrong.FrameCount);
+    }
+
+    [Fact]
     public void PauseHoldsThePositionAndResumeContinuesFromIt()
     {
         using var backend = new NullAudioBackend();
