@@ -24,6 +24,7 @@ public sealed class DesktopHost : GameHost
     private bool _closed;
     private readonly HeldAxesInputSource _input;
     private readonly AtlasSpriteDrawer _sprites;
+    private readonly FramePacer _pacer = new();
     private readonly FontTextDrawer _text;
 
     public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720)
@@ -37,7 +38,8 @@ public sealed class DesktopHost : GameHost
         Image icon = WindowIcon.Create();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        ApplyTargetFrameRate();
+        // Pacing is ours (see FramePacer); the library's limiter stays off.
+        Raylib.SetTargetFPS(0);
         World.Platform = new DesktopPlatform();
         // The UI and gameplay see the pointer in game-image pixels, not window pixels (the image is letterboxed).
         _input = new HeldAxesInputSource(new Engine.UI.PointerSpaceInputSource(new RaylibInputSource(), p => ImageRect.WindowToImage(p)));
@@ -91,7 +93,6 @@ public sealed class DesktopHost : GameHost
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        ApplyTargetFrameRate();
         UpdateImageRect();
         _sprites.Prepare();
         Raylib.BeginDrawing();
@@ -109,7 +110,11 @@ public sealed class DesktopHost : GameHost
         }
     }
 
-    protected override void EndHostFrame() => Raylib.EndDrawing();
+    protected override void EndHostFrame()
+    {
+        Raylib.EndDrawing();
+        _pacer.WaitForNextFrame(World.Time.TargetFrameRate);
+    }
 
     private void SaveScreenshot(string path)
     {
@@ -132,8 +137,6 @@ public sealed class DesktopHost : GameHost
         ImageRect = LetterboxRect.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         RenderModule.SetTargetSize(ImageRect.Width, ImageRect.Height);
     }
-
-    private void ApplyTargetFrameRate() => Raylib.SetTargetFPS(World.Time.TargetFrameRate > 0 ? World.Time.TargetFrameRate : 0);
 
     public override void Dispose()
     {
