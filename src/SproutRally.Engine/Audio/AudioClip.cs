@@ -2,8 +2,8 @@ namespace SproutRally.Engine.Audio;
 
 /// <summary>
 /// An immutable block of interleaved PCM audio (mono or stereo, 16-bit or float) with the name
-/// the audio lists address it by. A deferred clip knows only its name until its samples, rate or
-/// length are first read; then it renders once (thread-safe) and behaves like any other.
+/// the audio lists address it by. A deferred clip declares its name and shape and renders its samples
+/// once (thread-safe) when they are first read, so timing playback never synthesises anything.
 /// </summary>
 public sealed class AudioClip
 {
@@ -16,17 +16,29 @@ public sealed class AudioClip
     private readonly float _lengthSeconds;
     private readonly Lazy<AudioClip>? _deferred;
 
-    private AudioClip(string name, Func<AudioClip> render)
+    private AudioClip(string name, int sampleRate, int channels, int frameCount, Func<AudioClip> render)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(render);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfNegative(frameCount);
+        if (channels is not (1 or 2))
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip is mono (1) or stereo (2).");
+        }
         Name = name;
+        _sampleRate = sampleRate;
+        _channels = channels;
+        _frameCount = frameCount;
+        _lengthSeconds = frameCount / (float)sampleRate;
         _deferred = new Lazy<AudioClip>(() =>
         {
             AudioClip clip = render();
-            if (clip._deferred is not null || !string.Equals(clip.Name, name, StringComparison.Ordinal))
+            if (clip._deferred is not null || !string.Equals(clip.Name, name, StringComparison.Ordinal) ||
+                clip._sampleRate != sampleRate || clip._channels != channels || clip._frameCount != frameCount)
             {
-                throw new InvalidOperationException($"The deferred clip '{name}' rendered '{clip.Name}', not a plain clip of its own name.");
+                throw new InvalidOperationException(
+                    $"The deferred clip '{name}' ({frameCount} frames, {sampleRate} Hz, {channels} ch) rendered {clip}; its declared shape is out of date.");
             }
             return clip;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -72,10 +84,12 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// A clip named <paramref name="name"/> whose samples come from <paramref name="render"/> the first time
-    /// anything but the name is read; the render must return a plain clip of the same name.
+    /// A clip whose name, rate, channels and length are declared up front and whose samples come from
+    /// <paramref name="render"/> the first time they (or the storage format) are read; the render must return a
+    /// plain clip of exactly that shape, or reading the samples throws.
     /// </summary>
-    public static AudioClip Deferred(string name, Func<AudioClip> render) => new(name, render);
+    public static AudioClip Deferred(string name, int sampleRate, int channels, int frameCount, Func<AudioClip> render) =>
+        new(name, sampleRate, channels, frameCount, render);
 
     /// <summary>The clip's name; audio lists look clips up by it.</summary>
     public string Name { get; }
@@ -88,20 +102,20 @@ public sealed class AudioClip
 
     private AudioClip Data => _deferred is null ? this : _deferred.Value;
 
-    /// <summary>Frames per second.</summary>
-    public int SampleRate => Data._sampleRate;
+    /// <summary>Frames per second (declared: reading it never renders).</summary>
+    public int SampleRate => _sampleRate;
 
-    /// <summary>1 for mono, 2 for interleaved stereo.</summary>
-    public int Channels => Data._channels;
+    /// <summary>1 for mono, 2 for interleaved stereo (declared: reading it never renders).</summary>
+    public int Channels => _channels;
 
     /// <summary>How the samples are stored.</summary>
     public AudioSampleFormat Format => Data._format;
 
-    /// <summary>Number of sample frames (one sample per channel each).</summary>
-    public int FrameCount => Data._frameCount;
+    /// <summary>Number of sample frames, one sample per channel each (declared: reading it never renders).</summary>
+    public int FrameCount => _frameCount;
 
-    /// <summary>Duration in seconds.</summary>
-    public float LengthSeconds => Data._lengthSeconds;
+    /// <summary>Duration in seconds (declared: reading it never renders).</summary>
+    public float LengthSeconds => _lengthSeconds;
 
     /// <summary>The float samples; empty when the clip is stored as 16-bit.</summary>
     public ReadOnlySpan<float> FloatSamples => Data._floatSamples;
@@ -117,7 +131,7 @@ public sealed class AudioClip
         ArgumentOutOfRangeException.ThrowIfNegative(channel);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(channel, Channels);
         AudioClip data = Data;
-        int i = (frame * data._channels) + channel;
+        int i = (frame * _channels) + channel;
         return data._floatSamples != null ? data._floatSamples[i] : data._pcm16Samples![i] / 32767f;
     }
 

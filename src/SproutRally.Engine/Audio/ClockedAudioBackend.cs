@@ -155,7 +155,6 @@ public abstract class ClockedAudioBackend : IAudioBackend
     {
         if (TryResolve(voice, out int slot) && _slots[slot].Loop != loop)
         {
-            WrapUnrenderedLoop(ref _slots[slot]);
             _slots[slot].Loop = loop;
             OnLoopChanged(slot, loop);
         }
@@ -168,29 +167,7 @@ public abstract class ClockedAudioBackend : IAudioBackend
     public bool IsPaused(AudioVoice voice) => TryResolve(voice, out int slot) && _slots[slot].Paused;
 
     /// <inheritdoc />
-    public float GetTime(AudioVoice voice)
-    {
-        if (!TryResolve(voice, out int slot))
-        {
-            return 0f;
-        }
-        WrapUnrenderedLoop(ref _slots[slot]);
-        return _slots[slot].Position;
-    }
-
-    // A loop over a clip not rendered yet counts its position up unwrapped; asking for the time, or ending the loop,
-    // needs the true length, so the clip renders then and the position wraps as if it always had.
-    private static void WrapUnrenderedLoop(ref VoiceSlot v)
-    {
-        if (v.Loop && v.Clip is { IsRendered: false } clip)
-        {
-            float length = clip.LengthSeconds;
-            if (length > 0f && v.Position >= length)
-            {
-                v.Position %= length;
-            }
-        }
-    }
+    public float GetTime(AudioVoice voice) => TryResolve(voice, out int slot) ? _slots[slot].Position : 0f;
 
     /// <inheritdoc />
     public void Update(float deltaSeconds)
@@ -209,15 +186,7 @@ public abstract class ClockedAudioBackend : IAudioBackend
             }
 
             OnAdvance(slot);
-            AudioClip clip = v.Clip!;
-            if (v.Loop && !clip.IsRendered)
-            {
-                // A loop never ends on its own; its length only wraps the position, so a clip not synthesised yet
-                // (and never, with silence) is not made to render for that.
-                v.Position += deltaSeconds;
-                continue;
-            }
-            float length = clip.LengthSeconds;
+            float length = v.Clip!.LengthSeconds;
             v.Position += deltaSeconds;
             if (v.Position < length)
             {

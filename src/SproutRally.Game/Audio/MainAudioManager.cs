@@ -52,7 +52,8 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
         BindClips(library);
         if (AudioModule.Of(World)?.Backend is { IsSilent: false })
         {
-            // Clips are synthesised on first use; with a device, a worker renders them all now so no play waits.
+            // Clips are synthesised on first use, so boot never waits for them; with a device a worker renders them
+            // all now so no play waits either. Silence needs only their declared lengths and never renders one.
             library.RenderAllInBackground();
         }
         InitializeAudioSource();

@@ -69,60 +69,60 @@ public class NullAudioBackendTests
         Assert.False(backend.IsPlaying(voice));
     }
 
-    [Fact]
-    public void DeferredLoopPlaysWithoutRenderingUntilItsTimeIsAskedThenWrapsAsIfItAlwaysHad()
+    private static AudioClip Deferred(float seconds, string name, Action rendered) =>
+        AudioClip.Deferred(name, 1000, 1, (int)(seconds * 1000), () =>
+        {
+            rendered();
+            return Clip(seconds, name);
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DeferredClipsKeepTimeFromTheirDeclaredLengthWithoutEverRendering(bool loop)
     {
         int renders = 0;
-        AudioClip music = AudioClip.Deferred("music", () =>
-        {
-            renders++;
-            return Clip(1f, "music");
-        });
+        AudioClip clip = Deferred(1f, "deferred", () => renders++);
         using var backend = new NullAudioBackend();
-        AudioVoice voice = backend.CreateVoice(music);
-        backend.SetLooping(voice, true);
+        AudioVoice voice = backend.CreateVoice(clip);
+        backend.SetLooping(voice, loop);
         backend.Play(voice);
+        AudioVoice shot = backend.PlayOneShot(clip, 1f);
 
-        Run(backend, 2.5f);
-        Assert.True(backend.IsPlaying(voice));
-        Assert.False(music.IsRendered);
+        Run(backend, 0.95f);
+        Assert.True(backend.IsPlaying(voice) && backend.IsPlaying(shot));
+        Run(backend, 0.1f);
+        Assert.False(backend.IsPlaying(shot));
+        Assert.Equal(loop, backend.IsPlaying(voice));
+        Run(backend, 1.5f);
+        if (loop)
+        {
+            Assert.InRange(backend.GetTime(voice), 0.5f, 0.6f);
+        }
         Assert.Equal(0, renders);
-
-        Assert.InRange(backend.GetTime(voice), 0.45f, 0.55f);
-        Assert.True(music.IsRendered);
-        backend.SetLooping(voice, false);
-        Run(backend, 0.6f);
-        Assert.False(backend.IsPlaying(voice));
-        Assert.Equal(1, renders);
+        Assert.False(clip.IsRendered);
     }
 
     [Fact]
-    public void DeferredOneShotRendersOnceAndEndsWithItsClip()
+    public void ADeferredClipRendersOnceWhenItsSamplesAreRead()
     {
         int renders = 0;
-        AudioClip shot = AudioClip.Deferred("shot", () =>
-        {
-            renders++;
-            return Clip(0.5f, "shot");
-        });
-        using var backend = new NullAudioBackend();
-        AudioVoice first = backend.PlayOneShot(shot, 1f);
-        AudioVoice second = backend.PlayOneShot(shot, 1f);
-        Run(backend, 0.45f);
-        Assert.True(backend.IsPlaying(first) && backend.IsPlaying(second));
-        Run(backend, 0.1f);
-
-        Assert.False(backend.IsPlaying(first) || backend.IsPlaying(second));
+        AudioClip clip = Deferred(0.5f, "once", () => renders++);
+        Assert.Equal(500, clip.FloatSamples.Length);
+        Assert.Equal(0f, clip.SampleAt(10, 0));
+        clip.Render();
+        Assert.True(clip.IsRendered);
         Assert.Equal(1, renders);
-        Assert.Equal(0.5f, shot.LengthSeconds, 3);
     }
 
-    [Fact]
-    public void ADeferredClipThatRendersUnderAnotherNameIsRefused()
+    [Theory]
+    [InlineData("other", 500)]
+    [InlineData("shape", 400)]
+    public void ADeferredClipThatRendersAnotherNameOrLengthIsRefused(string renderedName, int renderedFrames)
     {
-        AudioClip wrong = AudioClip.Deferred("expected", () => Clip(0.1f, "other"));
-        Assert.Equal("expected", wrong.Name);
-        Assert.Throws<InvalidOperationException>(() => wrong.FrameCount);
+        AudioClip wrong = AudioClip.Deferred("shape", 1000, 1, 500, () => AudioClip.FromFloat(renderedName, 1000, 1, new float[renderedFrames]));
+        Assert.Equal(0.5f, wrong.LengthSeconds);
+        Assert.Throws<InvalidOperationException>(() => wrong.FloatSamples.Length);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class MainAudioManagerTests
     }
 
     [Fact]
-    public void SilentBootsPlayTheAuthoredMusicWithoutSynthesisingItAndAnEffectOnlyWhenItPlays()
+    public void SilentBootsPlayAuthoredMusicAndEffectsForTheirLengthsWithoutSynthesisingAny()
     {
         var library = Game.Content.Sounds.SoundLibrary.CreateDefault();
         using var boot = new GameBoot(sounds: _ => library);
@@ -44,14 +44,16 @@ public sealed class MainAudioManagerTests
         AudioSource music = boot.List("BGM", "BGM").Source!;
         audio.PlayByName("BGM", "BGM", "车辆出击常态BGM");
         boot.Host.RunFor(2f);
+        audio.PlayByName("SFX", "UI", "UI_点击");
+        boot.Host.Step();
 
         Assert.True(music.IsPlaying);
         Assert.All(library.Entries, e => Assert.False(e.Clip.IsRendered, e.ClipName));
-
-        audio.PlayByName("SFX", "UI", "UI_点击");
-        boot.Host.Step();
-        Assert.Single(library.Entries, e => e.Clip.IsRendered);
-        Assert.True(library.Find("SFX", "UI", "UI_点击")!.IsRendered);
+        AudioSource click = Assert.Single(boot.ActiveOneShots());
+        Assert.True(click.IsPlaying);
+        boot.Host.RunFor(library.Find("SFX", "UI", "UI_点击")!.LengthSeconds + 0.1f);
+        Assert.False(click.IsPlaying);
+        Assert.All(library.Entries, e => Assert.False(e.Clip.IsRendered, e.ClipName));
     }
 
     [Fact]

@@ -36,11 +36,12 @@ public sealed class SoundLibrary
     /// </summary>
     public static SoundLibrary CreateDefault()
     {
-        (string Type, string List, string Clip, Func<AudioClip> Make)[] recipes = Recipes();
+        (string Type, string List, string Clip, int Frames, Func<AudioClip> Make)[] recipes = Recipes();
         var library = new SoundLibrary();
         for (int i = 0; i < recipes.Length; i++)
         {
-            library.Register(recipes[i].Type, recipes[i].List, AudioClip.Deferred(recipes[i].Clip, recipes[i].Make));
+            (string type, string list, string clip, int frames, Func<AudioClip> make) = recipes[i];
+            library.Register(type, list, AudioClip.Deferred(clip, SampleRate, 1, frames, make));
         }
         return library;
     }
@@ -66,57 +67,62 @@ public sealed class SoundLibrary
         return library;
     }
 
-    // Longest first, so the music loops start rendering before the many short effects.
-    private static (string Type, string List, string Clip, Func<AudioClip> Make)[] Recipes() =>
+    // Every recipe renders mono at this rate.
+    private const int SampleRate = 44100;
+
+    // Longest first, so the music loops start rendering before the many short effects. Each clip's length in frames
+    // is declared beside its recipe, so timing playback (all the silent backend does) never synthesises anything;
+    // a recipe whose length changes fails its first render until the figure here is updated.
+    private static (string Type, string List, string Clip, int Frames, Func<AudioClip> Make)[] Recipes() =>
     [
-        ("BGM", "BGM", "车间待机BGM", GarageIdleMusic.Create),
-        ("BGM", "BGM", "车辆出击常态BGM", DrivingMusic.Create),
-        ("BGM", "BGM", "飙车雪人精英战BGM", SnowmanChaseMusic.Create),
-        ("BGM", "BGM", "僵王博士ROCK", BossRockMusic.Create),
-        ("SFX", "其他", "其他_彩蛋BGM", EasterEggJingle.Create),
-        ("SFX", "UI", "UI_点击", UiSounds.Click),
-        ("SFX", "UI", "UI_开始游戏", UiSounds.StartGame),
-        ("SFX", "UI", "购买保险", UiSounds.BuyInsurance),
-        ("SFX", "UI", "升级音效", UiSounds.Upgrade),
-        ("SFX", "UI", "修理车辆", UiSounds.RepairCar),
-        ("SFX", "vu说话", "vu说话_1", () => HostVoiceSounds.Chatter(1)),
-        ("SFX", "vu说话", "vu说话_2", () => HostVoiceSounds.Chatter(2)),
-        ("SFX", "vu说话", "vu说话_3", () => HostVoiceSounds.Chatter(3)),
-        ("SFX", "vu说话", "vu说话_4", () => HostVoiceSounds.Chatter(4)),
-        ("SFX", "vu出击", "vu_说话_战车出击", HostVoiceSounds.Departure),
-        ("SFX", "其他", "游戏暂停", GameEventSounds.Pause),
-        ("SFX", "其他", "游戏胜利", GameEventSounds.Victory),
-        ("SFX", "其他", "游戏失败", GameEventSounds.Defeat),
-        ("SFX", "其他", "阳光不足", GameEventSounds.NotEnoughSun),
-        ("SFX", "其他", "其他_通用爆炸", GameEventSounds.Explosion),
-        ("SFX", "战车_推进器", "战车_推进器_切换植物", ThrusterSounds.SwitchPlant),
-        ("SFX", "战车_推进器", "战车_推进器_火爆辣椒启动音", ThrusterSounds.ChiliIgnition),
-        ("SFX", "战车_推进器", "战车_推进器_毁灭菇启动", ThrusterSounds.DoomIgnition),
-        ("SFX", "战车_通用", "战车_通用_撞击僵尸", ImpactSounds.HitZombie),
-        ("SFX", "战车_通用", "战车_通用_撞击硬物", ImpactSounds.HitHard),
-        ("SFX", "战车_通用", "战车_通用_攻击命中(普通僵尸)", ImpactSounds.ProjectileHit),
-        ("SFX", "钻石被摧毁", "障碍物_钻石_被摧毁", ImpactSounds.DiamondShatter),
-        ("SFX", "篮球被摧毁", "障碍物_篮球_被摧毁", ImpactSounds.BasketballBurst),
-        ("SFX", "战车_投手", "战车_投手武器_发射", WeaponSounds.PitcherLaunch),
-        ("SFX", "战车_特殊武器", "战车_特殊武器_玉米加农炮发射", WeaponSounds.CornCannon),
-        ("SFX", "战车_特殊武器", "战车_特殊武器_路灯花闪光", WeaponSounds.LampFlash),
-        ("SFX", "僵王博士", "僵王博士_机械运转", BossSounds.Machinery),
-        ("SFX", "僵王博士", "僵王博士_发射", BossSounds.Launch),
-        ("SFX", "僵王博士", "僵王博士_吐出冰球", BossSounds.SpitIceBall),
-        ("SFX", "僵王博士", "僵王博士_坠毁死亡", BossSounds.CrashDeath),
-        ("SFX", "巨人僵尸", "巨人僵尸_下砸", ZombieSounds.GiantSmash),
-        ("SFX", "飙车雪人投掷", "飙车雪人投掷_1", () => ZombieSounds.SnowmanThrow(1)),
-        ("SFX", "飙车雪人投掷", "飙车雪人投掷_2", () => ZombieSounds.SnowmanThrow(2)),
-        ("SFX", "飙车雪人投掷", "飙车雪人投掷_3", () => ZombieSounds.SnowmanThrow(3)),
-        ("SFX", "僵尸死亡-被车撞死", "僵尸死亡-被车撞死_1", () => ZombieSounds.KnockedDown(1)),
-        ("SFX", "僵尸死亡-被车撞死", "僵尸死亡-被车撞死_2", () => ZombieSounds.KnockedDown(2)),
-        ("SFX", "僵尸死亡-被车撞死", "僵尸死亡-被车撞死_3", () => ZombieSounds.KnockedDown(3)),
-        ("SFX", "僵尸死亡-被武器打死", "僵尸死亡-被武器打死_1", () => ZombieSounds.Defeated(1)),
-        ("SFX", "僵尸死亡-被武器打死", "僵尸死亡-被武器打死_2", () => ZombieSounds.Defeated(2)),
-        ("SFX", "僵尸死亡-被武器打死", "僵尸死亡-被武器打死_3", () => ZombieSounds.Defeated(3)),
-        ("SFX", "障碍物碎裂", "障碍物碎裂_1", () => ImpactSounds.CrateShatter(1)),
-        ("SFX", "障碍物碎裂", "障碍物碎裂_2", () => ImpactSounds.CrateShatter(2)),
-        ("SFX", "障碍物碎裂", "障碍物碎裂_3", () => ImpactSounds.CrateShatter(3)),
+        ("BGM", "BGM", "车间待机BGM", 1693440, GarageIdleMusic.Create),
+        ("BGM", "BGM", "车辆出击常态BGM", 1764000, DrivingMusic.Create),
+        ("BGM", "BGM", "飙车雪人精英战BGM", 1512000, SnowmanChaseMusic.Create),
+        ("BGM", "BGM", "僵王博士ROCK", 1411200, BossRockMusic.Create),
+        ("SFX", "其他", "其他_彩蛋BGM", 1411200, EasterEggJingle.Create),
+        ("SFX", "UI", "UI_点击", 2646, UiSounds.Click),
+        ("SFX", "UI", "UI_开始游戏", 57330, UiSounds.StartGame),
+        ("SFX", "UI", "购买保险", 57330, UiSounds.BuyInsurance),
+        ("SFX", "UI", "升级音效", 52920, UiSounds.Upgrade),
+        ("SFX", "UI", "修理车辆", 61740, UiSounds.RepairCar),
+        ("SFX", "vu说话", "vu说话_1", 32634, () => HostVoiceSounds.Chatter(1)),
+        ("SFX", "vu说话", "vu说话_2", 39910, () => HostVoiceSounds.Chatter(2)),
+        ("SFX", "vu说话", "vu说话_3", 35500, () => HostVoiceSounds.Chatter(3)),
+        ("SFX", "vu说话", "vu说话_4", 36162, () => HostVoiceSounds.Chatter(4)),
+        ("SFX", "vu出击", "vu_说话_战车出击", 58212, HostVoiceSounds.Departure),
+        ("SFX", "其他", "游戏暂停", 26460, GameEventSounds.Pause),
+        ("SFX", "其他", "游戏胜利", 85995, GameEventSounds.Victory),
+        ("SFX", "其他", "游戏失败", 85995, GameEventSounds.Defeat),
+        ("SFX", "其他", "阳光不足", 19845, GameEventSounds.NotEnoughSun),
+        ("SFX", "其他", "其他_通用爆炸", 79380, GameEventSounds.Explosion),
+        ("SFX", "战车_推进器", "战车_推进器_切换植物", 17640, ThrusterSounds.SwitchPlant),
+        ("SFX", "战车_推进器", "战车_推进器_火爆辣椒启动音", 57330, ThrusterSounds.ChiliIgnition),
+        ("SFX", "战车_推进器", "战车_推进器_毁灭菇启动", 83790, ThrusterSounds.DoomIgnition),
+        ("SFX", "战车_通用", "战车_通用_撞击僵尸", 19845, ImpactSounds.HitZombie),
+        ("SFX", "战车_通用", "战车_通用_撞击硬物", 35280, ImpactSounds.HitHard),
+        ("SFX", "战车_通用", "战车_通用_攻击命中(普通僵尸)", 13230, ImpactSounds.ProjectileHit),
+        ("SFX", "钻石被摧毁", "障碍物_钻石_被摧毁", 44100, ImpactSounds.DiamondShatter),
+        ("SFX", "篮球被摧毁", "障碍物_篮球_被摧毁", 35280, ImpactSounds.BasketballBurst),
+        ("SFX", "战车_投手", "战车_投手武器_发射", 17640, WeaponSounds.PitcherLaunch),
+        ("SFX", "战车_特殊武器", "战车_特殊武器_玉米加农炮发射", 57330, WeaponSounds.CornCannon),
+        ("SFX", "战车_特殊武器", "战车_特殊武器_路灯花闪光", 39690, WeaponSounds.LampFlash),
+        ("SFX", "僵王博士", "僵王博士_机械运转", 70560, BossSounds.Machinery),
+        ("SFX", "僵王博士", "僵王博士_发射", 48510, BossSounds.Launch),
+        ("SFX", "僵王博士", "僵王博士_吐出冰球", 35280, BossSounds.SpitIceBall),
+        ("SFX", "僵王博士", "僵王博士_坠毁死亡", 85995, BossSounds.CrashDeath),
+        ("SFX", "巨人僵尸", "巨人僵尸_下砸", 61740, ZombieSounds.GiantSmash),
+        ("SFX", "飙车雪人投掷", "飙车雪人投掷_1", 24255, () => ZombieSounds.SnowmanThrow(1)),
+        ("SFX", "飙车雪人投掷", "飙车雪人投掷_2", 24255, () => ZombieSounds.SnowmanThrow(2)),
+        ("SFX", "飙车雪人投掷", "飙车雪人投掷_3", 24255, () => ZombieSounds.SnowmanThrow(3)),
+        ("SFX", "僵尸死亡-被车撞死", "僵尸死亡-被车撞死_1", 48510, () => ZombieSounds.KnockedDown(1)),
+        ("SFX", "僵尸死亡-被车撞死", "僵尸死亡-被车撞死_2", 48510, () => ZombieSounds.KnockedDown(2)),
+        ("SFX", "僵尸死亡-被车撞死", "僵尸死亡-被车撞死_3", 48510, () => ZombieSounds.KnockedDown(3)),
+        ("SFX", "僵尸死亡-被武器打死", "僵尸死亡-被武器打死_1", 48510, () => ZombieSounds.Defeated(1)),
+        ("SFX", "僵尸死亡-被武器打死", "僵尸死亡-被武器打死_2", 48510, () => ZombieSounds.Defeated(2)),
+        ("SFX", "僵尸死亡-被武器打死", "僵尸死亡-被武器打死_3", 48510, () => ZombieSounds.Defeated(3)),
+        ("SFX", "障碍物碎裂", "障碍物碎裂_1", 35280, () => ImpactSounds.CrateShatter(1)),
+        ("SFX", "障碍物碎裂", "障碍物碎裂_2", 33075, () => ImpactSounds.CrateShatter(2)),
+        ("SFX", "障碍物碎裂", "障碍物碎裂_3", 37485, () => ImpactSounds.CrateShatter(3)),
     ];
 
     /// <summary>Registers a clip under its own name in a list; throws when that name is already taken or the library is read-only.</summary>
