@@ -13,7 +13,10 @@ public sealed class ArtCatalogue : IArtBoundsSource
 
     public int Count => _ids.Count;
 
-    /// <summary>Adds a sprite under its own id and tessellates it; throws if the id is already taken.</summary>
+    /// <summary>
+    /// Adds a sprite under its own id; throws if the id is already taken. It is tessellated on first use (drawing,
+    /// bounds, an atlas bake), so a run that never draws never pays for it.
+    /// </summary>
     public VectorSprite Register(VectorSprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
@@ -22,7 +25,6 @@ public sealed class ArtCatalogue : IArtBoundsSource
             throw new ArgumentException($"Art id '{sprite.Id}' is already registered.", nameof(sprite));
         }
         _ids.Add(sprite.Id);
-        _ = sprite.Mesh;
         return sprite;
     }
 
