@@ -25,6 +25,7 @@ public sealed class DesktopHost : GameHost
     private readonly HeldAxesInputSource _input;
     private readonly AtlasSpriteDrawer _sprites;
     private readonly FramePacer _pacer = new();
+    private bool _trimAfterFrame;
     private readonly FontTextDrawer _text;
 
     public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720)
@@ -94,7 +95,9 @@ public sealed class DesktopHost : GameHost
             Raylib.ToggleBorderlessWindowed();
         }
         UpdateImageRect();
+        int bakes = _sprites.BakeCount;
         _sprites.Prepare();
+        _trimAfterFrame |= _sprites.BakeCount != bakes;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ClearColor);
     }
@@ -113,6 +116,12 @@ public sealed class DesktopHost : GameHost
     protected override void EndHostFrame()
     {
         Raylib.EndDrawing();
+        if (_trimAfterFrame)
+        {
+            // The bake's rasteriser scratch is freed by now (after the frame that first drew the atlas).
+            _trimAfterFrame = false;
+            NativeHeap.Trim();
+        }
         _pacer.WaitForNextFrame(World.Time.TargetFrameRate);
     }
 

@@ -31,6 +31,9 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
     /// <summary>Milliseconds the last bake took.</summary>
     public double LastBakeMilliseconds { get; private set; }
 
+    /// <summary>Atlases baked so far (one per change of the catalogue).</summary>
+    public int BakeCount { get; private set; }
+
     public void Draw(string artId, Matrix3x2 localToScreen, Rgba tint, bool flipX, bool flipY)
     {
         VectorAtlas? atlas = EnsureAtlas();
@@ -96,6 +99,7 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
         var watch = System.Diagnostics.Stopwatch.StartNew();
         _atlas = VectorAtlasBaker.Bake(_catalogue, PixelsPerUnit);
         LastBakeMilliseconds = watch.Elapsed.TotalMilliseconds;
+        BakeCount++;
         Logging.Log.Info($"Sprite atlas baked: {_catalogue.Count} sprites into {_atlas.Width}x{_atlas.Height} at {PixelsPerUnit:0.#} texels per unit in {LastBakeMilliseconds:0} ms");
         return _atlas;
     }
