@@ -28,6 +28,26 @@ public sealed class ArtCatalogue : IArtBoundsSource
         return sprite;
     }
 
+    /// <summary>
+    /// Tessellates every sprite registered so far on a worker, so neither boot nor the first frames that measure or
+    /// draw them wait for it; a sprite asked for before the worker reaches it is tessellated by the asker, once.
+    /// </summary>
+    public void TessellateInBackground()
+    {
+        VectorSprite[] sprites = new VectorSprite[_ids.Count];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = _sprites[_ids[i]];
+        }
+        ThreadPool.QueueUserWorkItem(static all =>
+        {
+            for (int i = 0; i < all.Length; i++)
+            {
+                _ = all[i].Mesh;
+            }
+        }, sprites, preferLocal: false);
+    }
+
     /// <summary>Builds and registers a sprite in one step, returning it so others can include it.</summary>
     public VectorSprite Register(SpriteBuilder builder) => Register(builder.Build());
 
