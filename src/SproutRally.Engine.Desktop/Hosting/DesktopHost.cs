@@ -96,6 +96,7 @@ public sealed class DesktopHost : GameHost
         }
         UpdateImageRect();
         int bakes = _sprites.BakeCount;
+        _sprites.FitTo(ImageRect.Height);
         _sprites.Prepare();
         _trimAfterFrame |= _sprites.BakeCount != bakes;
         Raylib.BeginDrawing();
