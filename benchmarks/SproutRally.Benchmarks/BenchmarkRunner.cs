@@ -18,7 +18,7 @@ public static class BenchmarkRunner
             output,
             RenderBenchmark.SpriteCount,
             RenderBenchmark.LabelCount,
-            world => SproutRally.Game.Content.Art.GameArt.RegisterAll(SproutRally.Engine.Rendering.RenderModule.For(world).Art)),
+            world => SproutRally.Game.Content.Art.GameArt.RegisterAll(SproutRally.Engine.Rendering.RenderModule.Of(world).Art)),
     };
 
     public static IEnumerable<string> Names => Benchmarks.Keys;

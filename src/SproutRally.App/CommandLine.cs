@@ -3,7 +3,7 @@ using System.Globalization;
 namespace SproutRally.App;
 
 /// <summary>Parses the command line; a bad option is a clear error, never a guess.</summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const string Usage = """
         Usage: SproutRally [options]
@@ -21,6 +21,10 @@ public static class CommandLine
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
           --bench NAME       run a benchmark (lifecycle, grid, physics, render, all) and exit
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
+          --export-icons DIR   write the game's icon as DIR/NxN/apps/sproutrally.png and exit
+          --replay FILE      play a recorded run back (headless or in the window) and compare its end
+          --autoplay POLICY  play the run with the autopilot (hold, casual, skilled); windowed it loops as an attract mode
+          --lang LANG        show the game in LANG (zh or en) for this launch
           --help             show this text
         """;
 
@@ -72,13 +76,27 @@ public static class CommandLine
                 case "--export-sounds":
                     o = o with { ExportSoundsDir = Value(args, ref i) };
                     break;
+                case "--export-icons":
+                    o = o with { ExportIconsDir = Value(args, ref i) };
+                    break;
+                case "--replay":
+                    o = o with { ReplayPath = Value(args, ref i) };
+                    break;
+                case "--lang":
+                    o = o with { Language = LanguageCode(a, Value(args, ref i)) };
+                    break;
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };
                     break;
                 default:
-                    throw new FormatException($"Unknown option '{a}'.");
+                    if (!TryParseAutopilotOption(args, ref i, ref o))
+                    {
+                        throw new FormatException($"Unknown option '{a}'.");
+                    }
+                    break;
             }
         }
+        CheckAutopilotOptions(o);
         if (o.ScreenshotPath is not null && o.Headless)
         {
             throw new FormatException("--screenshot needs the window; drop --headless.");
@@ -109,6 +127,12 @@ public static class CommandLine
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v > 0 && double.IsFinite(v)
             ? v
             : throw new FormatException($"Option '{option}' needs a positive number of seconds, not '{text}'.");
+
+    private static Game.Localization.GameLanguage LanguageCode(string option, string text) =>
+        text is Game.Localization.GameLanguageCodes.Chinese or Game.Localization.GameLanguageCodes.English
+            && Game.Localization.GameLanguageCodes.TryParse(text, out Game.Localization.GameLanguage language)
+            ? language
+            : throw new FormatException($"Option '{option}' needs zh or en, not '{text}'.");
 
     private static float Unit(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= -1f && v <= 1f

@@ -10,18 +10,34 @@ public static class GameLauncher
     public static int Run(GameHost host, LaunchOptions options)
     {
         GameWorld world = host.World;
+        // The report's per-frame CPU figures read the main thread's clock, which the desktop backend provides.
+        host.CpuClock ??= Engine.Desktop.Diagnostics.ThreadCpuClock.Instance;
         if (options.Headless && !options.DrawHeadless)
         {
             // Nothing is presented headless; building draw lists would only cost simulation speed.
-            Engine.Rendering.RenderModule.For(world).BuildsDrawList = false;
+            Engine.Rendering.RenderModule.Of(world).BuildsDrawList = false;
         }
-        SproutRallyGame.Install(world);
+        SproutRallyGame.Install(world, options.Language);
         world.Log.Info($"Sprout Rally starting ({(options.Headless ? "headless" : "window")}), data folder: {world.Storage.Root}");
         world.Scenes.Load(SproutRallyGame.StartScene);
         if (options.Scene is not null && !SproutRallyGame.LoadRequestedScene(world, options.Scene))
         {
             world.Log.Error($"Unknown scene '{options.Scene}'. Known: {string.Join(", ", world.Scenes.RegisteredNames)}");
             return 2;
+        }
+        Game.Replays.ReplayPlayer? replay = null;
+        if (options.ReplayPath is not null)
+        {
+            if (ReplayLaunch.Read(options.ReplayPath, out string problem) is not { } file)
+            {
+                world.Log.Error(problem);
+                return 2;
+            }
+            replay = ReplayLaunch.Start(world, file, options.Headless);
+            if (replay is null)
+            {
+                return 2;
+            }
         }
         if (options.Drive is { } drive)
         {
@@ -31,10 +47,16 @@ public static class GameLauncher
         {
             host.HoldInputAxis("tilt", tilt);
         }
+        using AutoplaySession? autoplay = AutoplaySession.Start(host, options);
         int? frames = options.Frames;
         if (options.ScreenshotPath is not null && host is DesktopHost desktop)
         {
             desktop.ScheduleScreenshot(options.ScreenshotPath, frames ?? 1);
+        }
+        if (replay is not null && frames is null && options.Seconds is null)
+        {
+            // The playback quits by itself after its last frame; the margin only guards against one that never starts.
+            frames = replay.Replay.FrameCount + 600;
         }
         if (options.Headless && frames is null && options.Seconds is null)
         {
@@ -42,11 +64,12 @@ public static class GameLauncher
             frames = 3600;
         }
         host.Run(frames, options.Seconds);
+        Game.Replays.RunRecorder.Of(world).StopAndSave();
         if (options.ReportPath is not null)
         {
             RunReport.Write(host, options.ReportPath);
         }
         world.Log.Info($"Sprout Rally stopped after {host.FramesRun} frames.");
-        return 0;
+        return replay is null ? 0 : ReplayLaunch.Judge(replay, Console.Out);
     }
 }

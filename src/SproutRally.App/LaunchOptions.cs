@@ -1,7 +1,7 @@
 namespace SproutRally.App;
 
 /// <summary>Everything the command line can ask for.</summary>
-public sealed record LaunchOptions
+public sealed partial record LaunchOptions
 {
     public bool Headless { get; init; }
 
@@ -29,6 +29,14 @@ public sealed record LaunchOptions
     public string? Benchmark { get; init; }
 
     public string? ExportSoundsDir { get; init; }
+
+    public string? ExportIconsDir { get; init; }
+
+    /// <summary>A recorded run to play back instead of taking live input.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The language for this launch ("zh" or "en"); null follows the saved choice.</summary>
+    public Game.Localization.GameLanguage? Language { get; init; }
 
     public bool ShowHelp { get; init; }
 }

@@ -26,23 +26,36 @@ if (options.ExportSoundsDir is not null)
     Console.WriteLine($"Wrote {written.Count} sounds to {Path.GetFullPath(options.ExportSoundsDir)}");
     return 0;
 }
+if (options.ExportIconsDir is not null)
+{
+    IReadOnlyList<string> icons = SproutRally.Engine.Desktop.Rendering.WindowIcon.ExportPngs(options.ExportIconsDir);
+    Console.WriteLine($"Wrote {icons.Count} icons to {Path.GetFullPath(options.ExportIconsDir)}");
+    return 0;
+}
 if (options.Benchmark is not null)
 {
-    if (SproutRally.Benchmarks.BenchmarkRunner.Run(options.Benchmark, Console.Out))
-    {
-        return 0;
-    }
-    Console.Error.WriteLine($"Unknown benchmark '{options.Benchmark}'. Known: {string.Join(", ", SproutRally.Benchmarks.BenchmarkRunner.Names)}, all");
-    return 2;
+    return SproutRally.App.BenchmarkLauncher.Run(options.Benchmark, Console.Out, Console.Error);
 }
 
+string? replaySandbox = options.DataDir is null && options.ReplayPath is not null ? ReplayLaunch.SandboxDataFolder() : null;
 var worldOptions = new GameWorldOptions
 {
     Seed = options.Seed ?? Environment.TickCount,
-    DataFolder = options.DataDir,
+    // A replay plays in a throw-away folder unless one is named: its run must not change the player's saves.
+    DataFolder = options.DataDir ?? replaySandbox,
     ConsoleLog = true,
     FileLog = true,
 };
 
-using GameHost host = options.Headless ? new HeadlessHost(worldOptions) : new DesktopHost(worldOptions);
-return GameLauncher.Run(host, options);
+int exitCode;
+using (GameHost host = options.Headless
+    ? new HeadlessHost(worldOptions)
+    : new DesktopHost(worldOptions, scriptedInput: options.Autoplay is null ? null : new SproutRally.Engine.Input.ScriptedInputSource()))
+{
+    exitCode = GameLauncher.Run(host, options);
+}
+if (replaySandbox is not null)
+{
+    ReplayLaunch.DeleteSandbox(replaySandbox);
+}
+return exitCode;

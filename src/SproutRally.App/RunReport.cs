@@ -62,7 +62,7 @@ public static class RunReport
             {
                 ["steadyFrames"] = host.SteadyFrameWall.Count,
                 ["wall"] = Figures(host.SteadyFrameWall),
-                ["mainThreadCpu"] = Engine.Diagnostics.ThreadCpuClock.IsAvailable ? Figures(host.SteadyFrameCpu) : null,
+                ["mainThreadCpu"] = host.CpuClock is { IsAvailable: true } ? Figures(host.SteadyFrameCpu) : null,
             },
             ["gc"] = new JsonObject
             {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using SproutRally.Engine.Desktop.Hosting;
 using SproutRally.Engine.Desktop.Rendering;
-using SproutRally.Engine.Diagnostics;
+using SproutRally.Engine.Desktop.Diagnostics;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
@@ -73,12 +73,12 @@ public static class RenderBenchmark
         int gen0Before = GC.CollectionCount(0);
         for (int i = 0; i < MeasuredFrames; i++)
         {
-            long cpu = ThreadCpuClock.NowTicks();
+            long cpu = ThreadCpuClock.Now();
             watch.Restart();
             host.RunFrame();
             watch.Stop();
             frameMs[i] = watch.Elapsed.TotalMilliseconds;
-            frameCpuMs[i] = (ThreadCpuClock.NowTicks() - cpu) / 1e6;
+            frameCpuMs[i] = (ThreadCpuClock.Now() - cpu) / 1e6;
             buildMs[i] = buildTimer.LastMilliseconds;
             executeMs[i] = host.Executor.LastExecuteMilliseconds;
             executeCpuMs[i] = host.Executor.LastExecuteCpuMilliseconds;
@@ -89,7 +89,7 @@ public static class RenderBenchmark
         RenderStats stats = host.RenderModule.Stats;
         output.WriteLine($"Render benchmark: {spriteCount} sprites ({host.Executor.Sprites.GetType().Name}), {labelCount} labels ({host.Executor.Text.GetType().Name}), {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, {MeasuredFrames} frames after {WarmupFrames} warm-up");
         output.WriteLine($"  commands per frame: {stats.WorldCommands} world + {stats.ScreenCommands} screen, culled {stats.Culled}");
-        string cpuNote = ThreadCpuClock.IsAvailable ? "" : " (no thread clock on this platform: CPU reads 0)";
+        string cpuNote = ThreadCpuClock.Instance.IsAvailable ? "" : " (no thread clock on this platform: CPU reads 0)";
         output.WriteLine($"  frame wall     median {Percentile(frameMs, 0.5):F2} ms  p99 {Percentile(frameMs, 0.99):F2} ms (present and rasteriser waits included)");
         output.WriteLine($"  frame CPU      median {Percentile(frameCpuMs, 0.5):F2} ms  p99 {Percentile(frameCpuMs, 0.99):F2} ms (main thread){cpuNote}");
         output.WriteLine($"  build wall     median {Percentile(buildMs, 0.5):F2} ms  p99 {Percentile(buildMs, 0.99):F2} ms (draw list, in the render step)");

@@ -22,13 +22,17 @@ public sealed class DesktopHost : GameHost
     private string? _screenshotPath;
     private int _screenshotFrame = -1;
     private bool _closed;
+    // The window opens with vertical sync; the game's wish is compared against what was applied last.
+    private bool _verticalSync = true;
     private readonly HeldAxesInputSource _input;
     private readonly AtlasSpriteDrawer _sprites;
     private readonly FramePacer _pacer = new();
     private bool _trimAfterFrame;
     private readonly FontTextDrawer _text;
 
-    public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720)
+    /// <param name="scriptedInput">When given, the game reads this scripted device instead of the keyboard, mouse and
+    /// pads (the autopilot plays in the window); its pointer positions are in game-image pixels.</param>
+    public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720, ScriptedInputSource? scriptedInput = null)
         : base(options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -43,10 +47,12 @@ public sealed class DesktopHost : GameHost
         Raylib.SetTargetFPS(0);
         World.Platform = new DesktopPlatform();
         // The UI and gameplay see the pointer in game-image pixels, not window pixels (the image is letterboxed).
-        _input = new HeldAxesInputSource(new Engine.UI.PointerSpaceInputSource(new RaylibInputSource(), p => ImageRect.WindowToImage(p)));
-        World.AddModule(new InputModule(_input, World));
-        World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
-        RenderModule = RenderModule.For(World);
+        ScriptedInput = scriptedInput;
+        IInputSource devices = scriptedInput ?? (IInputSource)new Engine.UI.PointerSpaceInputSource(new RaylibInputSource(), p => ImageRect.WindowToImage(p));
+        _input = new HeldAxesInputSource(devices);
+        EngineModules.Register(World, _input, RaylibAudioBackend.Create(World.Log.Warning));
+        RenderModule = RenderModule.Of(World);
+        CpuClock = Diagnostics.ThreadCpuClock.Instance;
         RenderModule.TextWidths = RenderModule.Fonts;
         _sprites = new AtlasSpriteDrawer(RenderModule.Art, new FallbackSpriteDrawer(RenderModule.Art));
         _text = new FontTextDrawer(RenderModule.Fonts);
@@ -57,10 +63,13 @@ public sealed class DesktopHost : GameHost
 
     public const string WindowTitle = "Sprout Rally";
 
+    /// <summary>The scripted device the game reads instead of the real ones; null when a person plays.</summary>
+    public ScriptedInputSource? ScriptedInput { get; }
+
     /// <summary>Colour of the bars around the game image.</summary>
     public Color ClearColor { get; set; } = new(0, 0, 0, 255);
 
-    /// <summary>The module whose draw list this host executes (added by the host when the world had none).</summary>
+    /// <summary>The module whose draw list this host executes.</summary>
     public RenderModule RenderModule { get; }
 
     /// <summary>Runs the draw list; set its sprite and text drawers to connect the art and fonts.</summary>
@@ -92,8 +101,9 @@ public sealed class DesktopHost : GameHost
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            World.Display.Fullscreen = !World.Display.Fullscreen;
         }
+        ApplyDisplay();
         UpdateImageRect();
         int bakes = _sprites.BakeCount;
         _sprites.FitTo(ImageRect.Height);
@@ -148,16 +158,41 @@ public sealed class DesktopHost : GameHost
         RenderModule.SetTargetSize(ImageRect.Width, ImageRect.Height);
     }
 
+    /// <summary>Brings the window to the game's fullscreen and vertical-sync wishes and reports the focus.</summary>
+    private void ApplyDisplay()
+    {
+        DisplayState display = World.Display;
+        if (display.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            World.Log.Info(display.Fullscreen ? "Window: fullscreen" : "Window: windowed");
+        }
+        if (display.VerticalSync != _verticalSync)
+        {
+            _verticalSync = display.VerticalSync;
+            if (_verticalSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            World.Log.Info(_verticalSync ? "Window: vertical sync on" : "Window: vertical sync off");
+        }
+        display.ReportFocus(Raylib.IsWindowFocused());
+    }
+
     public override void Dispose()
     {
+        // The world goes first: its objects' teardown may still stop sounds, and it closes the audio device itself.
+        base.Dispose();
         if (!_closed)
         {
             _closed = true;
-            World.GetModule<AudioModule>()?.Dispose();
             _sprites.Dispose();
             _text.Dispose();
             Raylib.CloseWindow();
         }
-        base.Dispose();
     }
 }

@@ -50,7 +50,7 @@ public sealed class DrawListExecutor
     public void Execute(DrawList list, LetterboxRect image)
     {
         _watch.Restart();
-        _cpuStart = Engine.Diagnostics.ThreadCpuClock.NowTicks();
+        _cpuStart = Diagnostics.ThreadCpuClock.Now();
         Rgba background = list.HasView ? list.View.Background : NoCameraColor;
         Raylib.DrawRectangle(image.X, image.Y, image.Width, image.Height, background.ToRaylib());
         _clipCount = 0;
@@ -70,7 +70,7 @@ public sealed class DrawListExecutor
         Raylib.EndScissorMode();
         _watch.Stop();
         LastExecuteMilliseconds = _watch.Elapsed.TotalMilliseconds;
-        LastExecuteCpuMilliseconds = (Engine.Diagnostics.ThreadCpuClock.NowTicks() - _cpuStart) / 1e6;
+        LastExecuteCpuMilliseconds = (Diagnostics.ThreadCpuClock.Now() - _cpuStart) / 1e6;
     }
 
     private void DrawWorld(DrawList list, Vec2 offset)

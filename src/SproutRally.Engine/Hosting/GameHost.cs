@@ -45,7 +45,10 @@ public abstract class GameHost : IDisposable
     /// <summary>Wall milliseconds of each steady frame, from the start of <see cref="RunFrame"/> to its end (present and pacing included).</summary>
     public FrameTimeHistogram SteadyFrameWall { get; } = new();
 
-    /// <summary>Main-thread CPU milliseconds of each steady frame (empty where the platform has no thread clock).</summary>
+    /// <summary>Reads the main thread's CPU time for <see cref="SteadyFrameCpu"/>; null (no CPU figures) unless the host or launcher sets one.</summary>
+    public IThreadCpuClock? CpuClock { get; set; }
+
+    /// <summary>Main-thread CPU milliseconds of each steady frame (empty without an available <see cref="CpuClock"/>).</summary>
     public FrameTimeHistogram SteadyFrameCpu { get; } = new();
 
     /// <summary>Milliseconds from the process start to the end of this host's first frame (null until it has run).</summary>
@@ -89,7 +92,8 @@ public abstract class GameHost : IDisposable
         }
         _wall.Start();
         long wallBefore = Stopwatch.GetTimestamp();
-        long cpuBefore = ThreadCpuClock.NowTicks();
+        IThreadCpuClock? cpuClock = CpuClock is { IsAvailable: true } clock ? clock : null;
+        long cpuBefore = cpuClock?.NowNanoseconds() ?? 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         BeforeFrame?.Invoke(this, FramesRun);
         float delta = NextFrameDelta();
@@ -110,9 +114,9 @@ public abstract class GameHost : IDisposable
             SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             SteadyFrames++;
             SteadyFrameWall.Add(Stopwatch.GetElapsedTime(wallBefore).TotalMilliseconds);
-            if (ThreadCpuClock.IsAvailable)
+            if (cpuClock is not null)
             {
-                SteadyFrameCpu.Add((ThreadCpuClock.NowTicks() - cpuBefore) / 1e6);
+                SteadyFrameCpu.Add((cpuClock.NowNanoseconds() - cpuBefore) / 1e6);
             }
         }
         _wall.Stop();

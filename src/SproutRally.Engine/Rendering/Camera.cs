@@ -48,7 +48,7 @@ public sealed class Camera : Behaviour
     /// The first camera that is enabled on an active object tagged "MainCamera" (creation order), or null when there
     /// is none.
     /// </summary>
-    public static Camera? Main(GameWorld world) => RenderModule.For(world).Cameras.Main;
+    public static Camera? Main(GameWorld world) => world.GetModule<RenderModule>()?.Cameras.Main;
 
     /// <summary>The camera's placement and lens as of now.</summary>
     public CameraView View
@@ -105,7 +105,7 @@ public sealed class Camera : Behaviour
 
     // Known to the registry from the moment it is added: code that looks for the main camera while a scene is still
     // being built (creation callbacks run before any activation) must find it, as a scan by tag would.
-    internal override void OnAttached() => RenderModule.For(World).Cameras.Add(this);
+    internal override void OnAttached() => World.GetModule<RenderModule>()?.Cameras.Add(this);
 
-    protected internal override void OnDestroyed() => RenderModule.For(World).Cameras.Remove(this);
+    protected internal override void OnDestroyed() => World.GetModule<RenderModule>()?.Cameras.Remove(this);
 }

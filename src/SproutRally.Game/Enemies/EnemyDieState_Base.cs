@@ -131,7 +131,7 @@ public abstract class EnemyDieState_Base : EnemyBaseState
         }
     }
 
-    protected static MainAudioManager? Audio() => MainManager.Instance?.GetManager<MainAudioManager>();
+    protected static MainAudioManager? Audio() => MainManager.Get<MainAudioManager>();
 
-    protected static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
+    protected static MainEntitySpawnManager? Spawner() => MainManager.Get<MainEntitySpawnManager>();
 }

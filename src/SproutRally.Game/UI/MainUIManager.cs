@@ -38,7 +38,7 @@ public sealed class MainUIManager : BaseManager<MainUIManager>
         MainDataManager? data = registry.GetManager<MainDataManager>();
         if (data is not null)
         {
-            data.FontAsset ??= RenderModule.For(World).Fonts;
+            data.FontAsset ??= RenderModule.Of(World).Fonts;
         }
         UITemplates.RegisterMissing(World);
         InitCanvasAndEventSystem();
@@ -218,7 +218,7 @@ public sealed class MainUIManager : BaseManager<MainUIManager>
 
     protected override void OnTick()
     {
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is not null && input.WasKeyPressed(Key.Escape))
         {
             TopmostClosablePanel()?.Close();

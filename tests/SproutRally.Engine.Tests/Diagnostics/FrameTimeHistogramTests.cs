@@ -39,14 +39,30 @@ public class FrameTimeHistogramTests
         Assert.Equal(0, h.Count);
     }
 
+    /// <summary>A clock that advances 0.25 ms of CPU every time it is read.</summary>
+    private sealed class SteppingClock : IThreadCpuClock
+    {
+        private long _now;
+
+        public bool IsAvailable => true;
+
+        public long NowNanoseconds() => _now += 250_000;
+    }
+
     [Fact]
-    public void The_host_records_only_frames_after_the_steady_start()
+    public void The_host_records_only_frames_after_the_steady_start_and_cpu_only_with_a_clock()
     {
         using var host = new HeadlessHost();
         host.Step(GameHost.SteadyStateFromFrame + 30);
         Assert.Equal(30, host.SteadyFrameWall.Count);
-        Assert.Equal(ThreadCpuClock.IsAvailable ? 30 : 0, host.SteadyFrameCpu.Count);
+        Assert.Equal(0, host.SteadyFrameCpu.Count);
         Assert.NotNull(host.BootMilliseconds);
         Assert.True(host.SteadyFrameWall.Percentile(0.5) <= host.SteadyFrameWall.MaxMilliseconds);
+
+        host.CpuClock = new SteppingClock();
+        host.Step(10);
+        Assert.Equal(10, host.SteadyFrameCpu.Count);
+        Assert.Equal(0.25, host.SteadyFrameCpu.Percentile(0.5), 3);
+        Assert.Equal(0.25, host.SteadyFrameCpu.MaxMilliseconds, 6);
     }
 }

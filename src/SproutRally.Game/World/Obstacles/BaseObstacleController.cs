@@ -41,7 +41,9 @@ public class BaseObstacleController : Behaviour, IContactListener
     protected Vec3 _initLocalScale;
     protected readonly HashSet<Collider> _ignoredColliders = new();
 
-    private static readonly List<Collider> RootColliders = new();
+    // Scratch for the car's root colliders. Each obstacle keeps its own (sized up front, so it never grows mid-run):
+    // a shared one would be written by worlds running side by side on other threads.
+    private readonly List<Collider> _rootColliders = new(8);
 
     private Camera? _camera;
 
@@ -184,9 +186,9 @@ public class BaseObstacleController : Behaviour, IContactListener
         car.TriggerAchievementCount++;
     }
 
-    protected static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
+    protected static MainEntitySpawnManager? Spawner() => MainManager.Get<MainEntitySpawnManager>();
 
-    protected static MainAudioManager? Sounds() => MainManager.Instance?.GetManager<MainAudioManager>();
+    protected static MainAudioManager? Sounds() => MainManager.Get<MainAudioManager>();
 
     void IContactListener.OnContactBegin(in ContactInfo contact)
     {
@@ -248,10 +250,10 @@ public class BaseObstacleController : Behaviour, IContactListener
         Ignore(physics, TheCarDataController.CarCollider2Ds);
         // The car's list leaves out colliders on its root object; our car keeps its chassis box there, and the car
         // is meant to drive through a touched obstacle, so those are let through as well.
-        RootColliders.Clear();
-        TheCarDataController.Object.GetComponents(RootColliders);
-        Ignore(physics, RootColliders);
-        RootColliders.Clear();
+        _rootColliders.Clear();
+        TheCarDataController.Object.GetComponents(_rootColliders);
+        Ignore(physics, _rootColliders);
+        _rootColliders.Clear();
     }
 
     private void Ignore(PhysicsModule physics, List<Collider> carColliders)

@@ -22,6 +22,7 @@ public static class UITemplates
         AddIfMissing(world.Resources, panels, new Template("Canvas", () => Canvas(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(MainMenuPanel), () => MainMenuPanelTemplate.Build(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(SettingsPanel), () => SettingsPanelTemplate.Build(world)));
+        AddIfMissing(world.Resources, panels, new Template(nameof(ControlsPanel), () => ControlsPanelTemplate.Build(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(StorePanel), () => ListPanelTemplates.Store(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(MapPanel), () => ListPanelTemplates.Map(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(AchievementPanel), () => ListPanelTemplates.Achievement(world)));

@@ -1,14 +1,22 @@
 using System.Runtime.InteropServices;
 
-namespace SproutRally.Engine.Diagnostics;
+using SproutRally.Engine.Diagnostics;
+
+namespace SproutRally.Engine.Desktop.Diagnostics;
 
 /// <summary>
-/// CPU time consumed by the calling thread, so frame figures can tell work from waiting (vsync, pacing, a busy
-/// machine). Reads the operating system's per-thread clock; where none is reachable <see cref="IsAvailable"/> is false
-/// and <see cref="NowTicks"/> returns 0.
+/// The operating system's per-thread CPU clock (Linux and macOS clock_gettime, Windows GetThreadTimes); where none is
+/// reachable <see cref="IsAvailable"/> is false and <see cref="NowNanoseconds"/> returns 0.
 /// </summary>
-public static partial class ThreadCpuClock
+public sealed partial class ThreadCpuClock : IThreadCpuClock
 {
+    /// <summary>The one instance (the clock has no state).</summary>
+    public static ThreadCpuClock Instance { get; } = new();
+
+    private ThreadCpuClock()
+    {
+    }
+
     /// <summary>Ticks per second of <see cref="NowTicks"/> (nanoseconds).</summary>
     public const long TicksPerSecond = 1_000_000_000L;
 
@@ -17,13 +25,18 @@ public static partial class ThreadCpuClock
 
     private static readonly int ClockId = OperatingSystem.IsLinux() ? LinuxThreadCpuClockId : OperatingSystem.IsMacOS() ? MacThreadCpuClockId : -1;
 
-    /// <summary>True when the platform reports per-thread CPU time.</summary>
-    public static bool IsAvailable { get; } = Probe();
+    private static readonly bool Available = Probe();
+
+    /// <inheritdoc />
+    public bool IsAvailable => Available;
+
+    /// <inheritdoc />
+    public long NowNanoseconds() => Now();
 
     /// <summary>CPU nanoseconds the calling thread has used so far (0 when unavailable).</summary>
-    public static long NowTicks()
+    public static long Now()
     {
-        if (!IsAvailable)
+        if (!Available)
         {
             return 0;
         }
