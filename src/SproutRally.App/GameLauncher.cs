@@ -65,11 +65,23 @@ public static class GameLauncher
         }
         host.Run(frames, options.Seconds);
         Game.Replays.RunRecorder.Of(world).StopAndSave();
-        if (options.ReportPath is not null)
+        int exitCode = 0;
+        if (options.ReportPath is not null && !RunReport.TryWrite(host, options.ReportPath, out string? reportFailure))
         {
-            RunReport.Write(host, options.ReportPath);
+            world.Log.Error($"The report could not be written to {options.ReportPath}: {reportFailure}");
+            exitCode = 1;
+        }
+        if (options.ScreenshotPath is not null && host is DesktopHost shot && shot.ScreenshotSaved != true)
+        {
+            // The error itself is logged where the image is taken; a window closed too early takes none at all.
+            Console.Error.WriteLine($"The screenshot was not written to {options.ScreenshotPath}.");
+            exitCode = 1;
         }
         world.Log.Info($"Sprout Rally stopped after {host.FramesRun} frames.");
+        if (exitCode != 0)
+        {
+            return exitCode;
+        }
         return replay is null ? 0 : ReplayLaunch.Judge(replay, Console.Out);
     }
 }

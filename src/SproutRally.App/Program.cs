@@ -19,12 +19,25 @@ if (options.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (OutputPathCheck.Problem(options) is { } pathProblem)
+{
+    Console.Error.WriteLine(pathProblem);
+    return 2;
+}
 if (options.ExportSoundsDir is not null)
 {
     var library = SproutRally.Game.Content.Sounds.SoundLibrary.CreateDefault();
-    IReadOnlyList<string> written = library.ExportWav(options.ExportSoundsDir);
-    Console.WriteLine($"Wrote {written.Count} sounds to {Path.GetFullPath(options.ExportSoundsDir)}");
-    return 0;
+    try
+    {
+        IReadOnlyList<string> written = library.ExportWav(options.ExportSoundsDir);
+        Console.WriteLine($"Wrote {written.Count} sounds to {Path.GetFullPath(options.ExportSoundsDir)}");
+        return 0;
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Could not write the sounds to {Path.GetFullPath(options.ExportSoundsDir)}: {ex.Message}");
+        return 1;
+    }
 }
 if (options.ExportIconsDir is not null)
 {

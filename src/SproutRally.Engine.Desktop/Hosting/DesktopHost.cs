@@ -136,12 +136,24 @@ public sealed class DesktopHost : GameHost
         _pacer.WaitForNextFrame(World.Time.TargetFrameRate);
     }
 
+    /// <summary>Whether the scheduled screenshot was written: null while none was taken (none scheduled, or the window closed first).</summary>
+    public bool? ScreenshotSaved { get; private set; }
+
     private void SaveScreenshot(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        Image image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        bool ok;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Image image = Raylib.LoadImageFromScreen();
+            ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+        }
+        ScreenshotSaved = ok;
         if (ok)
         {
             World.Log.Info($"Screenshot saved: {path}");

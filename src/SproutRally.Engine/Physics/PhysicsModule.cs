@@ -56,6 +56,7 @@ public sealed partial class PhysicsModule : IEngineModule
         _rayCallback = OnRayFixture;
         GroundBody = Simulation.CreateBody(AVec.Zero, 0f, BodyType.Static);
         Step = world.Time.FixedDeltaTime;
+        world.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
     /// <summary>The world's physics module; throws when the world's host registered none.</summary>
@@ -522,7 +523,7 @@ public sealed partial class PhysicsModule : IEngineModule
         c.IgnoredWith.Clear();
     }
 
-    private static void DetachFixtures(Collider c)
+    private void DetachFixtures(Collider c)
     {
         c.Parked = false;
         c.ShapeStale = false;

@@ -81,7 +81,17 @@ public abstract class EnemyDieState_Base : EnemyBaseState
         }
     }
 
-    public override void OnExit()
+    public override void OnExit() => CollideWithCarAgain();
+
+    /// <summary>A zombie is parked while still in its death: it gives the car's colliders back and forgets the car.</summary>
+    public override void ForgetRun()
+    {
+        CollideWithCarAgain();
+        TheCarDataController = null;
+        playerTransform = null;
+    }
+
+    private void CollideWithCarAgain()
     {
         if (_ignoredColliders.Count == 0)
         {

@@ -77,6 +77,19 @@ public sealed class EnemyStateMachine : BaseFiniteStateMachine, IEnemyLogicContr
     }
 
     /// <summary>Goes back to the landing state (nothing when already there), then turns the car's wheels away again.</summary>
+    /// <summary>Has every state drop what it holds of the run; the zombie is being parked in the pool.</summary>
+    public void ForgetRun()
+    {
+        if (StateTable is null)
+        {
+            return;
+        }
+        foreach (IFiniteStateMachine state in StateTable.Values)
+        {
+            (state as EnemyBaseState)?.ForgetRun();
+        }
+    }
+
     public void RestData()
     {
         SwitchState(typeof(EnemyNormalState));

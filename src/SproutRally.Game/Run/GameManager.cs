@@ -152,6 +152,12 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         return holder.AddComponent<T>();
     }
 
+    /// <summary>
+    /// Adds coins to the run's count (a negative amount takes them), saturating at the ends of the int range as hit
+    /// points and fuel do, so no pick-up can wrap a large count round to a negative one.
+    /// </summary>
+    public void AddRunCoins(int amount) => CurCoin = (int)System.Math.Clamp((long)CurCoin + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Loads the start scene synchronously.</summary>
     public void SceneToMainMenu() => MainManager.Get<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
 

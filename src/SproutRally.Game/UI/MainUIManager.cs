@@ -43,6 +43,8 @@ public sealed class MainUIManager : BaseManager<MainUIManager>
         UITemplates.RegisterMissing(World);
         InitCanvasAndEventSystem();
         InitAllPanel();
+        // Save trouble (a damaged save set aside, a folder that cannot be written) is told on screen, in any scene.
+        Object.AddComponent(new SaveNoticeWatcher());
     }
 
     /// <summary>Instantiates the canvas template under the manager's object and creates the layers Top, Middle, Bottom.</summary>

@@ -278,7 +278,7 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         }
         if (GameManager.Instance is { } game)
         {
-            game.CurCoin -= RepairCost;
+            game.AddRunCoins(-RepairCost);
         }
         SetData_CurHp(frontHp);
         MainManager.Get<Audio.MainAudioManager>()?.PlayByName("SFX", "UI", "修理车辆");

@@ -50,10 +50,8 @@ public sealed class GroundDataController : Behaviour, IPoolable
         boxcolli?.SetActive(false);
     }
 
-    /// <summary>Nothing to do on return.</summary>
-    public void OnReturnToPool()
-    {
-    }
+    /// <summary>Lets go of the car: a parked segment must not keep a finished run's car alive.</summary>
+    public void OnReturnToPool() => _player = null;
 
     protected override void OnActivate()
     {

@@ -26,6 +26,7 @@ internal static class UiArt
     public const string IconMusic = "ui/icon_music";
     public const string IconSound = "ui/icon_sound";
     public const string IconCoin = "ui/icon_coin";
+    public const string IconWarning = "ui/icon_warning";
     public const string BadgeUnlocked = "ui/badge_unlocked";
     public const string BadgeComplete = "ui/badge_complete";
     public const string BadgeLocked = "ui/badge_locked";
@@ -56,6 +57,7 @@ internal static class UiArt
         catalogue.Register(Music());
         catalogue.Register(Sound());
         catalogue.Register(Coin());
+        catalogue.Register(Warning());
         catalogue.Register(Unlocked());
         catalogue.Register(Complete());
         catalogue.Register(Locked());
@@ -258,6 +260,17 @@ internal static class UiArt
             .Circle(0, 0.04f, 0.75f).FillVertical(GoldLight, Gold)
             .Star(0, 0.04f, 0.42f, 0.18f, 5).Fill(GoldDeep)
             .Build();
+
+    /// <summary>A rounded yellow warning triangle with an exclamation mark.</summary>
+    private static VectorSprite Warning()
+    {
+        var b = Icon(IconWarning);
+        b.Polygon(0f, 0.95f, 1.0f, -0.8f, -1.0f, -0.8f).Fill(GoldDeep).Outline(Ink, 0.16f);
+        b.Polygon(0f, 0.72f, 0.78f, -0.66f, -0.78f, -0.66f).FillVertical(GoldLight, Gold);
+        b.RoundedRect(0f, 0.1f, 0.2f, 0.72f, 0.09f).Fill(Ink);
+        b.Circle(0f, -0.43f, 0.12f).Fill(Ink);
+        return b.Build();
+    }
 
     private static VectorSprite Unlocked()
     {

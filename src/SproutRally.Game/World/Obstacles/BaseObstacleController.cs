@@ -81,9 +81,19 @@ public class BaseObstacleController : Behaviour, IContactListener
         {
             BoxCol2D.Enabled = true;
         }
+        ForgetRun();
+    }
+
+    /// <summary>
+    /// Collides with every recorded car collider again and drops the references to the run's car and camera, so a
+    /// parked obstacle keeps nothing of a finished run alive.
+    /// </summary>
+    public void ForgetRun()
+    {
         RestoreIgnoredColliders();
         TheCarDataController = null;
         _player = null;
+        _camera = null;
     }
 
     /// <summary>True when the collider belongs to the car: its object or one of its parents carries the "Player" tag.</summary>
@@ -107,6 +117,18 @@ public class BaseObstacleController : Behaviour, IContactListener
         _initLocalPos = Transform.LocalPosition;
         _initLocalRot = Transform.LocalRotation;
         _initLocalScale = Transform.LocalScale;
+    }
+
+    /// <summary>
+    /// Hidden, parked (also straight after the pool makes it) or unloaded: lets go of the car's object and the camera,
+    /// which are looked up again when needed. The car's colliders stay recorded: a burst obstacle is hidden while the
+    /// car still drives through it; the group's return to the pool releases them.
+    /// </summary>
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        _player = null;
+        _camera = null;
     }
 
     protected override void OnActivate()

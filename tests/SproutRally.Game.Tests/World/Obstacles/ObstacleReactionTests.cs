@@ -13,6 +13,21 @@ namespace SproutRally.Game.Tests.World.Obstacles;
 public class ObstacleReactionTests
 {
     [Fact]
+    public void A_crate_paid_on_a_count_at_the_top_of_the_range_saturates_instead_of_wrapping()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_木箱", ahead: 14f);
+        var crate = run.Obstacle<ObstacleController_木箱>(jq);
+        run.Run.Game.CurCoin = int.MaxValue - 3;
+        run.DriveUntil(() => !crate.Object.ActiveSelf, maxSeconds: 6f, what: "the crate bursting");
+        Assert.Equal(int.MaxValue, run.Run.Game.CurCoin);
+
+        run.Run.Game.CurCoin = int.MinValue + 100;
+        run.Run.Game.AddRunCoins(-300);
+        Assert.Equal(int.MinValue, run.Run.Game.CurCoin);
+    }
+
+    [Fact]
     public void A_crate_the_car_hits_bursts_pays_ten_coins_and_costs_fifty_hit_points()
     {
         using var run = new ObstacleRun();

@@ -26,6 +26,7 @@ public static class UITemplates
         AddIfMissing(world.Resources, panels, new Template(nameof(StorePanel), () => ListPanelTemplates.Store(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(MapPanel), () => ListPanelTemplates.Map(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(AchievementPanel), () => ListPanelTemplates.Achievement(world)));
+        AddIfMissing(world.Resources, panels, new Template(nameof(SaveNoticePanel), () => SaveNoticePanelTemplate.Build(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(GamePlayPanel), () => GamePlayPanelTemplate.Build(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(LosePanel), () => RunResultPanelTemplates.Lose(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(WinPanel), () => RunResultPanelTemplates.Win(world)));
