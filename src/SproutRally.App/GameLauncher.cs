@@ -11,6 +11,8 @@ public static class GameLauncher
     public static int Run(GameHost host, LaunchOptions options)
     {
         GameWorld world = host.World;
+        // The report's per-frame CPU figures read the main thread's clock, which the desktop backend provides.
+        host.CpuClock ??= Engine.Desktop.Diagnostics.ThreadCpuClock.Instance;
         if (options.Headless && !options.DrawHeadless)
         {
             // Nothing is presented headless; building draw lists would only cost simulation speed.

@@ -48,12 +48,7 @@ if (options.ExportIconsDir is not null)
 }
 if (options.Benchmark is not null)
 {
-    if (SproutRally.App.Benchmarks.BenchmarkRunner.Run(options.Benchmark, Console.Out))
-    {
-        return 0;
-    }
-    Console.Error.WriteLine($"Unknown benchmark '{options.Benchmark}'. Known: {string.Join(", ", SproutRally.App.Benchmarks.BenchmarkRunner.Names)}, all");
-    return 2;
+    return SproutRally.App.BenchmarkLauncher.Run(options.Benchmark, Console.Out, Console.Error);
 }
 
 string? replaySandbox = options.DataDir is null && options.ReplayPath is not null ? ReplayLaunch.SandboxDataFolder() : null;

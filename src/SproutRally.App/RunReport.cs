@@ -22,6 +22,7 @@ public static class RunReport
             ["wallSeconds"] = Math.Round(host.WallSeconds, 4),
             ["activeScene"] = world.Scenes.ActiveScene.Name,
             ["seed"] = world.Random.Seed,
+            ["bootMilliseconds"] = host.BootMilliseconds is { } boot ? Math.Round(boot, 1) : null,
             ["run"] = new JsonObject
             {
                 ["distance"] = run.Distance,
@@ -58,12 +59,20 @@ public static class RunReport
                 ["render"] = Math.Round(world.PhaseTimes.RenderMilliseconds, 2),
                 ["endOfFrame"] = Math.Round(world.PhaseTimes.EndOfFrameMilliseconds, 2),
             },
+            ["frameMilliseconds"] = new JsonObject
+            {
+                ["steadyFrames"] = host.SteadyFrameWall.Count,
+                ["wall"] = Figures(host.SteadyFrameWall),
+                ["mainThreadCpu"] = host.CpuClock is { IsAvailable: true } ? Figures(host.SteadyFrameCpu) : null,
+            },
             ["gc"] = new JsonObject
             {
                 ["allocatedBytes"] = GC.GetTotalAllocatedBytes(precise: true),
                 ["steadyFrames"] = host.SteadyFrames,
                 ["steadyAllocatedBytes"] = host.SteadyAllocatedBytes,
                 ["steadyGen0Collections"] = host.SteadyGen0Collections,
+                ["steadyGen1Collections"] = host.SteadyGen1Collections,
+                ["steadyGen2Collections"] = host.SteadyGen2Collections,
                 ["steadyBytesPerFrame"] = host.SteadyFrames == 0 ? 0 : Math.Round(host.SteadyAllocatedBytes / (double)host.SteadyFrames, 1),
                 ["gen0"] = GC.CollectionCount(0),
                 ["gen1"] = GC.CollectionCount(1),
@@ -71,6 +80,15 @@ public static class RunReport
             },
         };
     }
+
+    /// <summary>Median, p95, p99 and maximum of the steady frames, in milliseconds.</summary>
+    private static JsonObject Figures(Engine.Diagnostics.FrameTimeHistogram frames) => new()
+    {
+        ["median"] = Math.Round(frames.Percentile(0.5), 3),
+        ["p95"] = Math.Round(frames.Percentile(0.95), 3),
+        ["p99"] = Math.Round(frames.Percentile(0.99), 3),
+        ["max"] = Math.Round(frames.MaxMilliseconds, 3),
+    };
 
     public static void Write(GameHost host, string path)
     {

@@ -14,15 +14,16 @@ public static class VectorAtlasBaker
 
     /// <summary>
     /// Bakes every sprite of the catalogue at the given texel density, each padded by a few texels so bilinear
-    /// sampling never bleeds between neighbours; throws when they do not fit in a square of maxSize texels.
+    /// sampling never bleeds between neighbours, into the smallest power-of-two-wide atlas they fill (its height is
+    /// only what the shelves use); throws when they do not fit in a square of maxSize texels.
     /// Bake at the on-screen density for the crispest result; mipmaps help sprites drawn far smaller but soften
     /// those drawn near their baked size.
     /// </summary>
     public static VectorAtlas Bake(ArtCatalogue catalogue, float pixelsPerUnit, bool mipmaps = false, int maxSize = 4096, int padding = 3)
     {
         var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
-        int size = Pack(catalogue, pixelsPerUnit, padding, maxSize, regions);
-        RenderTexture2D target = Raylib.LoadRenderTexture(size, size);
+        (int width, int height) = Pack(catalogue, pixelsPerUnit, padding, maxSize, regions);
+        RenderTexture2D target = LoadColorTarget(width, height);
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -55,8 +56,42 @@ public static class VectorAtlasBaker
         return new VectorAtlas(target, regions, pixelsPerUnit);
     }
 
-    // Shelf packing, tallest first: sprites here are few and similar, so this wastes little.
-    private static int Pack(ArtCatalogue catalogue, float ppu, int padding, int maxSize, Dictionary<string, AtlasRegion> regions)
+    /// <summary>
+    /// A render target with only a colour texture: the bake draws flat, ordered 2D meshes, so the depth buffer a
+    /// default render texture carries would only double the atlas's memory.
+    /// </summary>
+    private static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        Rlgl.EnableFramebuffer(framebuffer);
+        uint texture;
+        unsafe
+        {
+            texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(texture);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
+    // Shelf packing, tallest first: sprites here are few and similar, so this wastes little. Every power-of-two
+    // width is tried and the one that needs the fewest texels wins.
+    private static (int Width, int Height) Pack(ArtCatalogue catalogue, float ppu, int padding, int maxSize, Dictionary<string, AtlasRegion> regions)
     {
         var items = new List<(string Id, int W, int H, MeshBounds Bounds)>();
         long texels = 0;
@@ -72,37 +107,60 @@ public static class VectorAtlasBaker
             texels += (long)w * h;
         }
         items.Sort(static (a, b) => b.H.CompareTo(a.H));
-        for (int size = 256; size <= maxSize; size *= 2)
+        int bestWidth = 0, bestHeight = 0;
+        for (int width = 256; width <= maxSize; width *= 2)
         {
-            if (texels > (long)size * size)
+            if (texels > (long)width * maxSize)
             {
                 continue;
             }
-            regions.Clear();
-            int x = 0, y = 0, shelf = 0;
-            bool fits = true;
-            foreach ((string id, int w, int h, MeshBounds bounds) in items)
+            int height = ShelfHeight(items, width);
+            if (height <= maxSize && (bestWidth == 0 || (long)width * height < (long)bestWidth * bestHeight))
             {
-                if (x + w > size)
-                {
-                    x = 0;
-                    y += shelf;
-                    shelf = 0;
-                }
-                if (w > size || y + h > size)
-                {
-                    fits = false;
-                    break;
-                }
-                regions[id] = new AtlasRegion(x, y, w, h, bounds);
-                x += w;
-                shelf = System.Math.Max(shelf, h);
-            }
-            if (fits)
-            {
-                return size;
+                bestWidth = width;
+                bestHeight = height;
             }
         }
-        throw new InvalidOperationException($"The sprites do not fit a {maxSize}x{maxSize} atlas at {ppu} texels per unit.");
+        if (bestWidth == 0)
+        {
+            throw new InvalidOperationException($"The sprites do not fit a {maxSize}x{maxSize} atlas at {ppu} texels per unit.");
+        }
+        regions.Clear();
+        int x = 0, y = 0, shelf = 0;
+        foreach ((string id, int w, int h, MeshBounds bounds) in items)
+        {
+            if (x + w > bestWidth)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            regions[id] = new AtlasRegion(x, y, w, h, bounds);
+            x += w;
+            shelf = System.Math.Max(shelf, h);
+        }
+        return (bestWidth, bestHeight);
+    }
+
+    /// <summary>Height the shelves need at a width (rounded up to a multiple of 4), or int.MaxValue when a sprite is wider.</summary>
+    private static int ShelfHeight(List<(string Id, int W, int H, MeshBounds Bounds)> items, int width)
+    {
+        int x = 0, y = 0, shelf = 0;
+        foreach ((string _, int w, int h, MeshBounds _) in items)
+        {
+            if (w > width)
+            {
+                return int.MaxValue;
+            }
+            if (x + w > width)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            x += w;
+            shelf = System.Math.Max(shelf, h);
+        }
+        return System.Math.Max(4, (y + shelf + 3) / 4 * 4);
     }
 }

@@ -68,6 +68,15 @@ public sealed unsafe class RaylibAudioBackend : ClockedAudioBackend
     protected override void OnPlay(int slot)
     {
         AudioClip clip = ClipAt(slot);
+        ref NativeVoice waiting = ref _voices[slot];
+        waiting.PlayWhenRendered = false;
+        if (!clip.IsRendered && IsLoopingAt(slot))
+        {
+            // Music still being synthesised starts once it is ready instead of holding up the frame.
+            waiting.PlayWhenRendered = true;
+            ThreadPool.QueueUserWorkItem(static c => c.Render(), clip, preferLocal: false);
+            return;
+        }
         if (clip.FrameCount == 0)
         {
             return;
@@ -109,6 +118,7 @@ public sealed unsafe class RaylibAudioBackend : ClockedAudioBackend
     protected override void OnPause(int slot)
     {
         ref NativeVoice v = ref _voices[slot];
+        v.PlayWhenRendered = false;
         if (v.HasAlias)
         {
             Raylib.PauseSound(v.Alias);
@@ -134,7 +144,11 @@ public sealed unsafe class RaylibAudioBackend : ClockedAudioBackend
         }
     }
 
-    protected override void OnStop(int slot) => StopNative(slot);
+    protected override void OnStop(int slot)
+    {
+        _voices[slot].PlayWhenRendered = false;
+        StopNative(slot);
+    }
 
     // The clock has ended the voice; stop the device side too so a drifted tail does not linger.
     protected override void OnFinished(int slot) => StopNative(slot);
@@ -166,6 +180,10 @@ public sealed unsafe class RaylibAudioBackend : ClockedAudioBackend
     protected override void OnAdvance(int slot)
     {
         ref NativeVoice v = ref _voices[slot];
+        if (v.PlayWhenRendered && ClipAt(slot).IsRendered)
+        {
+            OnPlay(slot);
+        }
         if (v.HasMusic)
         {
             Raylib.UpdateMusicStream(v.Music);
@@ -297,5 +315,6 @@ public sealed unsafe class RaylibAudioBackend : ClockedAudioBackend
         public bool HasAlias;
         public Music Music;
         public bool HasMusic;
+        public bool PlayWhenRendered;
     }
 }

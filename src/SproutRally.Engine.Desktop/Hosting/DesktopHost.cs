@@ -27,6 +27,8 @@ public sealed class DesktopHost : GameHost
     private bool _verticalSync = true;
     private readonly HeldAxesInputSource _input;
     private readonly AtlasSpriteDrawer _sprites;
+    private readonly FramePacer _pacer = new();
+    private bool _trimAfterFrame;
     private readonly FontTextDrawer _text;
 
     /// <param name="scriptedInput">When given, the game reads this scripted device instead of the keyboard, mouse and
@@ -42,7 +44,8 @@ public sealed class DesktopHost : GameHost
         Image icon = WindowIcon.Create();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        ApplyTargetFrameRate();
+        // Pacing is ours (see FramePacer); the library's limiter stays off.
+        Raylib.SetTargetFPS(0);
         World.Platform = new DesktopPlatform();
         // The UI and gameplay see the pointer in game-image pixels, not window pixels (the image is letterboxed).
         ScriptedInput = scriptedInput;
@@ -50,6 +53,7 @@ public sealed class DesktopHost : GameHost
         _input = new HeldAxesInputSource(devices);
         EngineModules.Register(World, _input, RaylibAudioBackend.Create(World.Log.Warning));
         RenderModule = RenderModule.Of(World);
+        CpuClock = Diagnostics.ThreadCpuClock.Instance;
         RenderModule.TextWidths = RenderModule.Fonts;
         _sprites = new AtlasSpriteDrawer(RenderModule.Art, new FallbackSpriteDrawer(RenderModule.Art));
         _text = new FontTextDrawer(RenderModule.Fonts);
@@ -101,9 +105,11 @@ public sealed class DesktopHost : GameHost
             World.Display.Fullscreen = !World.Display.Fullscreen;
         }
         ApplyDisplay();
-        ApplyTargetFrameRate();
         UpdateImageRect();
+        int bakes = _sprites.BakeCount;
+        _sprites.FitTo(ImageRect.Height);
         _sprites.Prepare();
+        _trimAfterFrame |= _sprites.BakeCount != bakes;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ClearColor);
     }
@@ -119,7 +125,17 @@ public sealed class DesktopHost : GameHost
         }
     }
 
-    protected override void EndHostFrame() => Raylib.EndDrawing();
+    protected override void EndHostFrame()
+    {
+        Raylib.EndDrawing();
+        if (_trimAfterFrame)
+        {
+            // The bake's rasteriser scratch is freed by now (after the frame that first drew the atlas).
+            _trimAfterFrame = false;
+            NativeHeap.Trim();
+        }
+        _pacer.WaitForNextFrame(World.Time.TargetFrameRate);
+    }
 
     /// <summary>Whether the scheduled screenshot was written: null while none was taken (none scheduled, or the window closed first).</summary>
     public bool? ScreenshotSaved { get; private set; }
@@ -179,8 +195,6 @@ public sealed class DesktopHost : GameHost
         }
         display.ReportFocus(Raylib.IsWindowFocused());
     }
-
-    private void ApplyTargetFrameRate() => Raylib.SetTargetFPS(World.Time.TargetFrameRate > 0 ? World.Time.TargetFrameRate : 0);
 
     public override void Dispose()
     {

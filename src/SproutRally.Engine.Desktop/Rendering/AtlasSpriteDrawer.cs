@@ -7,8 +7,9 @@ using SproutRally.Engine.Rendering.Art;
 namespace SproutRally.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws sprites as textured quads from an atlas baked from the art catalogue (re-baked when the catalogue grows).
-/// Baking once is what keeps 2,000 sprites a frame cheap; drawing meshes directly costs ~50x more.
+/// Draws sprites as textured quads from an atlas baked from the art catalogue (re-baked when the catalogue grows, or
+/// when the game image grows past what the baked density covers). Baking once is what keeps 2,000 sprites a frame
+/// cheap; drawing meshes directly costs ~50x more.
 /// </summary>
 public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposable
 {
@@ -16,20 +17,45 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
     private readonly ISpriteDrawer _fallback;
     private VectorAtlas? _atlas;
     private int _bakedCount = -1;
+    private float _bakedDensity;
+    private bool _fitted;
     private bool _open;
 
     public AtlasSpriteDrawer(ArtCatalogue catalogue, ISpriteDrawer fallback, float pixelsPerUnit = 64f)
     {
         _catalogue = catalogue;
         _fallback = fallback;
+        MaxPixelsPerUnit = pixelsPerUnit;
         PixelsPerUnit = pixelsPerUnit;
     }
 
-    /// <summary>Texels per world unit the atlas is baked at.</summary>
-    public float PixelsPerUnit { get; }
+    /// <summary>Image height at which art is baked at <see cref="MaxPixelsPerUnit"/>; smaller images need fewer texels.</summary>
+    public const int FullDensityImageHeight = 1080;
+
+    /// <summary>The density used for images <see cref="FullDensityImageHeight"/> pixels tall or taller.</summary>
+    public float MaxPixelsPerUnit { get; }
+
+    /// <summary>Texels per world unit the next bake uses (the current atlas's density once baked).</summary>
+    public float PixelsPerUnit { get; private set; }
+
+    /// <summary>
+    /// Sizes the atlas for a game image of this height: the density scales with the height (texels keep the same
+    /// ratio to screen pixels as at full density), never below half and never above <see cref="MaxPixelsPerUnit"/>.
+    /// It only grows: an image that becomes taller than the atlas covers re-bakes it once; a smaller one keeps it.
+    /// </summary>
+    public void FitTo(int imageHeight)
+    {
+        float share = System.Math.Clamp(imageHeight / (float)FullDensityImageHeight, 0.5f, 1f);
+        float wanted = MathF.Ceiling(MaxPixelsPerUnit * share);
+        PixelsPerUnit = _fitted ? MathF.Max(PixelsPerUnit, wanted) : wanted;
+        _fitted = true;
+    }
 
     /// <summary>Milliseconds the last bake took.</summary>
     public double LastBakeMilliseconds { get; private set; }
+
+    /// <summary>Atlases baked so far (one per change of the catalogue).</summary>
+    public int BakeCount { get; private set; }
 
     public void Draw(string artId, Matrix3x2 localToScreen, Rgba tint, bool flipX, bool flipY)
     {
@@ -81,7 +107,7 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
 
     private VectorAtlas? EnsureAtlas()
     {
-        if (_catalogue.Count == _bakedCount)
+        if (_catalogue.Count == _bakedCount && PixelsPerUnit == _bakedDensity)
         {
             return _atlas;
         }
@@ -89,6 +115,7 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
         _atlas?.Dispose();
         _atlas = null;
         _bakedCount = _catalogue.Count;
+        _bakedDensity = PixelsPerUnit;
         if (_catalogue.Count == 0)
         {
             return null;
@@ -96,6 +123,8 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
         var watch = System.Diagnostics.Stopwatch.StartNew();
         _atlas = VectorAtlasBaker.Bake(_catalogue, PixelsPerUnit);
         LastBakeMilliseconds = watch.Elapsed.TotalMilliseconds;
+        BakeCount++;
+        Logging.Log.Info($"Sprite atlas baked: {_catalogue.Count} sprites into {_atlas.Width}x{_atlas.Height} at {PixelsPerUnit:0.#} texels per unit in {LastBakeMilliseconds:0} ms");
         return _atlas;
     }
 

@@ -41,10 +41,16 @@ public sealed class DrawListExecutor
     /// <summary>Milliseconds the last <see cref="Execute"/> took on the CPU side (submitting, not the GPU).</summary>
     public double LastExecuteMilliseconds { get; private set; }
 
+    /// <summary>Main-thread CPU milliseconds of the last <see cref="Execute"/> (0 where the platform has no thread clock).</summary>
+    public double LastExecuteCpuMilliseconds { get; private set; }
+
+    private long _cpuStart;
+
     /// <summary>Draws the list into the window rectangle of the game image; call between BeginDrawing and EndDrawing.</summary>
     public void Execute(DrawList list, LetterboxRect image)
     {
         _watch.Restart();
+        _cpuStart = Diagnostics.ThreadCpuClock.Now();
         Rgba background = list.HasView ? list.View.Background : NoCameraColor;
         Raylib.DrawRectangle(image.X, image.Y, image.Width, image.Height, background.ToRaylib());
         _clipCount = 0;
@@ -64,6 +70,7 @@ public sealed class DrawListExecutor
         Raylib.EndScissorMode();
         _watch.Stop();
         LastExecuteMilliseconds = _watch.Elapsed.TotalMilliseconds;
+        LastExecuteCpuMilliseconds = (Diagnostics.ThreadCpuClock.Now() - _cpuStart) / 1e6;
     }
 
     private void DrawWorld(DrawList list, Vec2 offset)

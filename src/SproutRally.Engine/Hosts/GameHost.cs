@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SproutRally.Engine.Diagnostics;
 using SproutRally.Engine.Hosting;
 
 namespace SproutRally.Engine.Hosts;
@@ -36,7 +37,27 @@ public abstract class GameHost : IDisposable
     /// <summary>Generation-0 collections since the steady frames began (0 while none have run).</summary>
     public int SteadyGen0Collections => SteadyFrames == 0 ? 0 : GC.CollectionCount(0) - _gen0AtSteadyStart;
 
+    /// <summary>Generation-1 collections since the steady frames began (0 while none have run).</summary>
+    public int SteadyGen1Collections => SteadyFrames == 0 ? 0 : GC.CollectionCount(1) - _gen1AtSteadyStart;
+
+    /// <summary>Generation-2 collections since the steady frames began (0 while none have run).</summary>
+    public int SteadyGen2Collections => SteadyFrames == 0 ? 0 : GC.CollectionCount(2) - _gen2AtSteadyStart;
+
+    /// <summary>Wall milliseconds of each steady frame, from the start of <see cref="RunFrame"/> to its end (present and pacing included).</summary>
+    public FrameTimeHistogram SteadyFrameWall { get; } = new();
+
+    /// <summary>Reads the main thread's CPU time for <see cref="SteadyFrameCpu"/>; null (no CPU figures) unless the host or launcher sets one.</summary>
+    public IThreadCpuClock? CpuClock { get; set; }
+
+    /// <summary>Main-thread CPU milliseconds of each steady frame (empty without an available <see cref="CpuClock"/>).</summary>
+    public FrameTimeHistogram SteadyFrameCpu { get; } = new();
+
+    /// <summary>Milliseconds from the process start to the end of this host's first frame (null until it has run).</summary>
+    public double? BootMilliseconds { get; private set; }
+
     private int _gen0AtSteadyStart;
+    private int _gen1AtSteadyStart;
+    private int _gen2AtSteadyStart;
 
     /// <summary>Raised before each frame with the index of the frame about to run (scripted input hooks in here).</summary>
     public event Action<GameHost, int>? BeforeFrame;
@@ -71,6 +92,9 @@ public abstract class GameHost : IDisposable
             return false;
         }
         _wall.Start();
+        long wallBefore = Stopwatch.GetTimestamp();
+        IThreadCpuClock? cpuClock = CpuClock is { IsAvailable: true } clock ? clock : null;
+        long cpuBefore = cpuClock?.NowNanoseconds() ?? 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         BeforeFrame?.Invoke(this, FramesRun);
         float delta = NextFrameDelta();
@@ -83,13 +107,24 @@ public abstract class GameHost : IDisposable
         if (FramesRun == SteadyStateFromFrame)
         {
             _gen0AtSteadyStart = GC.CollectionCount(0);
+            _gen1AtSteadyStart = GC.CollectionCount(1);
+            _gen2AtSteadyStart = GC.CollectionCount(2);
         }
         if (FramesRun > SteadyStateFromFrame)
         {
             SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             SteadyFrames++;
+            SteadyFrameWall.Add(Stopwatch.GetElapsedTime(wallBefore).TotalMilliseconds);
+            if (cpuClock is not null)
+            {
+                SteadyFrameCpu.Add((cpuClock.NowNanoseconds() - cpuBefore) / 1e6);
+            }
         }
         _wall.Stop();
+        if (FramesRun == 1)
+        {
+            BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
         return true;
     }
 

@@ -28,6 +28,12 @@ public abstract class Collider : Behaviour
     internal nkast.Aether.Physics2D.Dynamics.Body? Native;
     internal bool OwnsNative;
     internal int CachedLayer;
+
+    /// <summary>True while a bodiless collider's solver body is kept, disabled, for its next activation.</summary>
+    internal bool Parked;
+
+    /// <summary>True when the shape changed while parked, so the next activation must rebuild it.</summary>
+    internal bool ShapeStale;
     internal int QueryStamp;
     internal int SyncedVersion = int.MinValue;
     internal int LiveIndex = -1;
@@ -161,6 +167,11 @@ public abstract class Collider : Behaviour
     /// <summary>Rebuilds the solver shapes after a geometry change; does nothing while not in the simulation.</summary>
     protected void Rebuild()
     {
+        if (Parked)
+        {
+            ShapeStale = true;
+            return;
+        }
         if (Module is not null && Fixtures.Count > 0)
         {
             Module.RebuildCollider(this);
@@ -169,7 +180,7 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnActivate() => PhysicsModule.Of(World).AttachCollider(this);
 
-    protected internal override void OnDeactivate() => Module?.DetachCollider(this);
+    protected internal override void OnDeactivate() => Module?.DetachCollider(this, park: true);
 
     protected internal override void OnDestroyed() => Module?.ForgetCollider(this);
 }

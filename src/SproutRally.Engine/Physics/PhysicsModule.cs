@@ -401,6 +401,10 @@ public sealed partial class PhysicsModule : IEngineModule
     internal void AttachCollider(Collider c)
     {
         c.Module = this;
+        if (c.Parked && TryUnpark(c))
+        {
+            return;
+        }
         if (c.Native is not null)
         {
             DetachFixtures(c);
@@ -448,10 +452,22 @@ public sealed partial class PhysicsModule : IEngineModule
         }
     }
 
-    internal void DetachCollider(Collider c)
+    /// <summary>
+    /// Takes a collider out of the simulation. With <paramref name="park"/> a bodiless collider keeps its solver body,
+    /// disabled, so a pooled object (a road segment of a thousand edges) is not rebuilt each time it comes back.
+    /// </summary>
+    internal void DetachCollider(Collider c, bool park = false)
     {
         EndEpisodesOf(c);
-        DetachFixtures(c);
+        if (park && c.OwnsNative && c.Native is not null)
+        {
+            c.Native.Enabled = false;
+            c.Parked = true;
+        }
+        else
+        {
+            DetachFixtures(c);
+        }
         int i = c.LiveIndex;
         if (i >= 0)
         {
@@ -461,6 +477,33 @@ public sealed partial class PhysicsModule : IEngineModule
             _colliders.RemoveAt(last);
             c.LiveIndex = -1;
         }
+    }
+
+    // A parked collider comes back on its kept solver body, moved to where its object is now, unless its shape, scale
+    // or parentage changed meanwhile (then it is built afresh).
+    private bool TryUnpark(Collider c)
+    {
+        c.Parked = false;
+        Body? native = c.Native;
+        if (native is null || c.ShapeStale || c.Transform.LossyScale != c.SyncedScale || c.GetComponentInParent<RigidBody>() is not null)
+        {
+            c.ShapeStale = false;
+            return false;
+        }
+        Vec3 p = c.Transform.Position;
+        float radians = c.Transform.Rotation * MathUtil.Deg2Rad;
+        native.SetTransform(new AVec(p.X, p.Y), radians);
+        native.IgnoreCCD = !c.ContinuousCollision;
+        native.Enabled = true;
+        c.CachedLayer = c.Object.Layer;
+        c.Placement = ShapePlacement.Relative(c.Transform, new Vec2(p.X, p.Y), radians);
+        c.SyncedVersion = c.Transform.Version;
+        if (c.LiveIndex < 0)
+        {
+            c.LiveIndex = _colliders.Count;
+            _colliders.Add(c);
+        }
+        return true;
     }
 
     /// <summary>Rebuilds a collider's solver shapes in place; its open contacts carry on if it still touches.</summary>
@@ -482,6 +525,8 @@ public sealed partial class PhysicsModule : IEngineModule
 
     private void DetachFixtures(Collider c)
     {
+        c.Parked = false;
+        c.ShapeStale = false;
         Body? n = c.Native;
         if (n is null)
         {

@@ -14,8 +14,8 @@ public sealed class Camera : Behaviour
     /// <summary>The tag that marks the camera the world is drawn through.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    [ThreadStatic]
-    private static List<SceneObject>? _tagScratch;
+    private CameraView _view;
+    private bool _hasView;
 
     /// <summary>True for an orthographic lens, false for perspective.</summary>
     public bool Orthographic { get; set; } = true;
@@ -48,27 +48,27 @@ public sealed class Camera : Behaviour
     /// The first camera that is enabled on an active object tagged "MainCamera" (creation order), or null when there
     /// is none.
     /// </summary>
-    public static Camera? Main(GameWorld world)
-    {
-        List<SceneObject> tagged = _tagScratch ??= new List<SceneObject>();
-        tagged.Clear();
-        world.FindAllWithTag(MainCameraTag, tagged);
-        Camera? found = null;
-        for (int i = 0; i < tagged.Count && found is null; i++)
-        {
-            Camera? c = tagged[i].GetComponent<Camera>();
-            if (c is not null && c.Enabled)
-            {
-                found = c;
-            }
-        }
-        tagged.Clear();
-        return found;
-    }
+    public static Camera? Main(GameWorld world) => world.GetModule<RenderModule>()?.Cameras.Main;
 
     /// <summary>The camera's placement and lens as of now.</summary>
-    public CameraView View => new(Transform.Position, Transform.Rotation, Orthographic, OrthographicSize, FieldOfView,
-        NearClip, FarClip, PixelWidth, PixelHeight, BackgroundColor);
+    public CameraView View
+    {
+        get
+        {
+            // Culling and every world-to-viewport call read the view; its trigonometry is only redone when the
+            // placement or the lens has changed since the last read.
+            Vec3 position = Transform.Position;
+            float rotation = Transform.Rotation;
+            if (!_hasView || !_view.Matches(position, rotation, Orthographic, OrthographicSize, FieldOfView, NearClip, FarClip,
+                    PixelWidth, PixelHeight, BackgroundColor))
+            {
+                _view = new CameraView(position, rotation, Orthographic, OrthographicSize, FieldOfView, NearClip, FarClip,
+                    PixelWidth, PixelHeight, BackgroundColor);
+                _hasView = true;
+            }
+            return _view;
+        }
+    }
 
     /// <summary>World point to viewport (0..1 across the view, y up; z = depth, positive in front).</summary>
     public Vec3 WorldToViewportPoint(Vec3 world) => View.WorldToViewportPoint(world);
@@ -102,4 +102,10 @@ public sealed class Camera : Behaviour
             PixelHeight = module.TargetHeight;
         }
     }
+
+    // Known to the registry from the moment it is added: code that looks for the main camera while a scene is still
+    // being built (creation callbacks run before any activation) must find it, as a scan by tag would.
+    internal override void OnAttached() => World.GetModule<RenderModule>()?.Cameras.Add(this);
+
+    protected internal override void OnDestroyed() => World.GetModule<RenderModule>()?.Cameras.Remove(this);
 }

@@ -35,6 +35,14 @@ public readonly struct CameraView
 
     public Vec3 Position { get; }
 
+    /// <summary>True when this view was made from exactly these placement and lens values.</summary>
+    public bool Matches(Vec3 position, float rotation, bool orthographic, float orthographicSize, float fieldOfView,
+        float nearClip, float farClip, int pixelWidth, int pixelHeight, Rgba background) =>
+        Position == position && Rotation == rotation && Orthographic == orthographic &&
+        OrthographicSize == orthographicSize && FieldOfView == fieldOfView && NearClip == nearClip &&
+        FarClip == farClip && PixelWidth == System.Math.Max(1, pixelWidth) && PixelHeight == System.Math.Max(1, pixelHeight) &&
+        Background == background;
+
     /// <summary>Camera rotation about z in degrees (the image turns the other way).</summary>
     public float Rotation { get; }
 

@@ -64,6 +64,9 @@ public sealed class RenderModule : IEngineModule
         ArtBounds = Art;
     }
 
+    /// <summary>The cameras on active objects; <see cref="Camera.Main"/> reads it.</summary>
+    public CameraRegistry Cameras { get; } = new();
+
     /// <summary>When false every collected renderer is drawn (handy to compare costs).</summary>
     public bool CullingEnabled { get; set; } = true;
 

@@ -41,6 +41,11 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _object = owner;
 
+    /// <summary>Runs as soon as the component is added to its object, before any lifecycle callback (engine registries hook in here).</summary>
+    internal virtual void OnAttached()
+    {
+    }
+
     internal SceneObject? OwnerOrNull => _object;
 
     /// <summary>Runs once, the first time the object is active in the hierarchy (after its whole batch exists).</summary>

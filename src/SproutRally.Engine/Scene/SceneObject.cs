@@ -123,6 +123,7 @@ public sealed class SceneObject
         }
         component.Attach(this);
         _components.Add(component);
+        component.OnAttached();
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }

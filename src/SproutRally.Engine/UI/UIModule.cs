@@ -119,7 +119,10 @@ public sealed class UIModule : IEngineModule
         }
     }
 
-    /// <summary>Lays every canvas out now (the frame does this before events and before drawing).</summary>
+    /// <summary>Layout passes run so far (a figure for profiling: one per drawn frame while no pointer is busy).</summary>
+    public long LayoutPasses => _layoutStamp;
+
+    /// <summary>Lays every canvas out now (the frame does this before pointer routing when a pointer is busy, and before drawing).</summary>
     public void LayoutNow()
     {
         _layoutStamp++;
@@ -230,13 +233,18 @@ public sealed class UIModule : IEngineModule
     void IEngineModule.PollInput(GameWorld world)
     {
         InputSystem input = InputModule.Of(world).Input;
-        // With nothing drawn (a headless run) the layout only serves pointer routing, so a frame in which no pointer
-        // moves, presses or is held skips both; the first frame always lays out.
-        if (_layoutStamp > 0 && !RenderModule.Of(_world).BuildsDrawList && (input is null || !PointerBusy(input)))
+        // The layout made here only serves pointer routing. A frame in which no pointer moves, presses or is held
+        // routes against the layout the previous frame drew (the first frame always lays out); with nothing drawn
+        // (a headless run) there is nothing to route at all.
+        bool pointerIdle = _layoutStamp > 0 && (input is null || !PointerBusy(input));
+        if (pointerIdle && !RenderModule.Of(_world).BuildsDrawList)
         {
             return;
         }
-        LayoutNow();
+        if (!pointerIdle || _renderLayoutFrame != _world.Time.FrameCount - 1)
+        {
+            LayoutNow();
+        }
         if (input is null)
         {
             return;

@@ -52,7 +52,14 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
         base.Initialize(registry);
         InitPriority = 8;
         _audioDataList = registry.GetManager<MainDataManager>()?.AudioAsset?.AudioDataList ?? new List<AudioData>();
-        BindClips(GameSounds.LibraryFor(World));
+        SoundLibrary library = GameSounds.LibraryFor(World);
+        BindClips(library);
+        if (AudioModule.Of(World)?.Backend is { IsSilent: false })
+        {
+            // Clips are synthesised on first use, so boot never waits for them; with a device a worker renders them
+            // all now so no play waits either. Silence needs only their declared lengths and never renders one.
+            library.RenderAllInBackground();
+        }
         InitializeAudioSource();
     }
 

@@ -15,6 +15,7 @@ public static class GameContent
         RigModule.Of(world);
         RenderModule render = RenderModule.Of(world);
         GameArt.RegisterAll(render.Art);
+        render.Art.TessellateInBackground();
         World.GameLayers.Install(world);
         World.GameSortingLayers.Install(render.SortingLayers);
         Templates.EnemiesTemplates.Register(world);

@@ -20,6 +20,27 @@ public class ArtCatalogueTests
     }
 
     [Fact]
+    public void Sprites_are_tessellated_once_on_first_use_or_by_the_background_pass_whichever_comes_first()
+    {
+        var catalogue = new ArtCatalogue();
+        for (int i = 0; i < 40; i++)
+        {
+            catalogue.Register(new SpriteBuilder("s" + i).Circle(0, 0, 0.5f + (i * 0.01f)).Fill(Rgba.Yellow).Outline(Rgba.Black, 0.05f));
+        }
+        Assert.False(catalogue.GetSprite("s0")!.IsTessellated);
+
+        catalogue.TessellateInBackground();
+        // Racing the worker from several threads still yields one mesh per sprite.
+        var seen = new VectorMesh[40];
+        Parallel.For(0, 40, i => seen[i] = catalogue.GetMesh("s" + i)!);
+        for (int i = 0; i < 40; i++)
+        {
+            Assert.Same(seen[i], catalogue.GetMesh("s" + i));
+            Assert.True(catalogue.GetSprite("s" + i)!.IsTessellated);
+        }
+    }
+
+    [Fact]
     public void Ids_are_listed_in_registration_order_and_duplicates_are_refused()
     {
         var catalogue = new ArtCatalogue();

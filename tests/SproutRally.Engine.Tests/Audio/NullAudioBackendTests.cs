@@ -69,6 +69,62 @@ public class NullAudioBackendTests
         Assert.False(backend.IsPlaying(voice));
     }
 
+    private static AudioClip Deferred(float seconds, string name, Action rendered) =>
+        AudioClip.Deferred(name, 1000, 1, (int)(seconds * 1000), () =>
+        {
+            rendered();
+            return Clip(seconds, name);
+        });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DeferredClipsKeepTimeFromTheirDeclaredLengthWithoutEverRendering(bool loop)
+    {
+        int renders = 0;
+        AudioClip clip = Deferred(1f, "deferred", () => renders++);
+        using var backend = new NullAudioBackend();
+        AudioVoice voice = backend.CreateVoice(clip);
+        backend.SetLooping(voice, loop);
+        backend.Play(voice);
+        AudioVoice shot = backend.PlayOneShot(clip, 1f);
+
+        Run(backend, 0.95f);
+        Assert.True(backend.IsPlaying(voice) && backend.IsPlaying(shot));
+        Run(backend, 0.1f);
+        Assert.False(backend.IsPlaying(shot));
+        Assert.Equal(loop, backend.IsPlaying(voice));
+        Run(backend, 1.5f);
+        if (loop)
+        {
+            Assert.InRange(backend.GetTime(voice), 0.5f, 0.6f);
+        }
+        Assert.Equal(0, renders);
+        Assert.False(clip.IsRendered);
+    }
+
+    [Fact]
+    public void ADeferredClipRendersOnceWhenItsSamplesAreRead()
+    {
+        int renders = 0;
+        AudioClip clip = Deferred(0.5f, "once", () => renders++);
+        Assert.Equal(500, clip.FloatSamples.Length);
+        Assert.Equal(0f, clip.SampleAt(10, 0));
+        clip.Render();
+        Assert.True(clip.IsRendered);
+        Assert.Equal(1, renders);
+    }
+
+    [Theory]
+    [InlineData("other", 500)]
+    [InlineData("shape", 400)]
+    public void ADeferredClipThatRendersAnotherNameOrLengthIsRefused(string renderedName, int renderedFrames)
+    {
+        AudioClip wrong = AudioClip.Deferred("shape", 1000, 1, 500, () => AudioClip.FromFloat(renderedName, 1000, 1, new float[renderedFrames]));
+        Assert.Equal(0.5f, wrong.LengthSeconds);
+        Assert.Throws<InvalidOperationException>(() => wrong.FloatSamples.Length);
+    }
+
     [Fact]
     public void PauseHoldsThePositionAndResumeContinuesFromIt()
     {

@@ -1,3 +1,4 @@
+using SproutRally.Benchmarks.Physics;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Scene;
 

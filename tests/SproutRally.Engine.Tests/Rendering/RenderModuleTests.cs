@@ -80,6 +80,81 @@ public class RenderModuleTests
     }
 
     [Fact]
+    public void Main_camera_follows_activation_tags_and_the_creation_order_of_objects()
+    {
+        using var scene = new RenderTestScene();
+        SceneObject older = scene.World.Object("older");
+        older.Tag = Camera.MainCameraTag;
+        SceneObject later = scene.World.Object("later");
+        later.Tag = Camera.MainCameraTag;
+        Camera second = later.AddComponent<Camera>();
+        Assert.Same(scene.Camera, Camera.Main(scene.World.World));
+
+        scene.Camera!.Object.SetActive(false);
+        Assert.Same(second, Camera.Main(scene.World.World));
+        // A camera added afterwards to an object made earlier ranks by its object's age.
+        Camera first = older.AddComponent<Camera>();
+        Assert.Same(first, Camera.Main(scene.World.World));
+        older.SetActive(false);
+        scene.Camera.Object.SetActive(true);
+        Assert.Same(scene.Camera, Camera.Main(scene.World.World));
+        scene.Camera.Object.Tag = "Untagged";
+        Assert.Same(second, Camera.Main(scene.World.World));
+        scene.Camera.Object.Tag = Camera.MainCameraTag;
+        later.Destroy();
+        scene.Camera.Object.Destroy();
+        Assert.Null(Camera.Main(scene.World.World));
+    }
+
+    [Fact]
+    public void Creation_callbacks_of_a_tree_being_built_find_the_main_camera_made_later_in_the_same_tree()
+    {
+        using var scene = new RenderTestScene(withCamera: false);
+        TestWorld t = scene.World;
+        Camera? seen = null;
+        Camera? made = null;
+        var template = new Resources.Template("Level", () =>
+        {
+            SceneObject root = t.Object("level");
+            // Earlier in pre-order than the camera: its creation runs before the camera's own callbacks.
+            t.Record(t.Object("enemy", root), "enemy").OnCreateAction = () => seen = Camera.Main(t.World);
+            SceneObject cam = t.Object("camera", root);
+            cam.Tag = Camera.MainCameraTag;
+            made = cam.AddComponent<Camera>();
+            return root;
+        });
+
+        t.World.Instantiate(template);
+
+        Assert.NotNull(made);
+        Assert.Same(made, seen);
+    }
+
+    [Fact]
+    public void Camera_view_follows_every_change_of_placement_parent_and_lens()
+    {
+        using var scene = new RenderTestScene();
+        Camera camera = scene.Camera!;
+        SceneObject rig = scene.World.Object("rig");
+        camera.Transform.SetParent(rig.Transform, keepWorldPlacement: true);
+        var point = new Vec3(2f, 1f, 0f);
+        Vec3 first = camera.WorldToViewportPoint(point);
+        Assert.Equal(first, camera.WorldToViewportPoint(point));
+
+        rig.Transform.LocalPosition = new Vec3(2f, 1f, 0f);
+        Assert.Equal(0.5f, camera.WorldToViewportPoint(point).X, 4);
+        rig.Transform.LocalRotation = 90f;
+        Assert.Equal(90f, camera.View.Rotation);
+        camera.OrthographicSize = 10f;
+        Assert.Equal(10f, camera.View.OrthographicSize);
+        camera.PixelWidth = 720;
+        camera.PixelHeight = 720;
+        Assert.Equal(1f, camera.View.Aspect);
+        camera.Orthographic = false;
+        Assert.False(camera.View.Orthographic);
+    }
+
+    [Fact]
     public void Commands_carry_the_placement_depth_and_look_the_view_needs()
     {
         using var scene = new RenderTestScene();

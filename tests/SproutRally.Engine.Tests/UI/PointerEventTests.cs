@@ -58,6 +58,25 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void DrawnFramesLayOutOnceWhileThePointerRestsAndAPressStillSeesChangesMadeBetweenFrames()
+    {
+        using var ui = new UIHarness();
+        ui.MoveTo(new Vec2(300f, 0f));
+        long before = ui.UI.LayoutPasses;
+        ui.Step(10);
+        Assert.Equal(before + 10, ui.UI.LayoutPasses);
+
+        // Made between frames under the resting pointer: the press lays out afresh and lands on it.
+        var late = ui.Box("Late", new Vec2(300f, 0f), new Vec2(100f)).AddComponent(new Journal());
+        ui.Press(new Vec2(300f, 0f));
+        ui.Release(new Vec2(300f, 0f));
+        Assert.Equal(["Late:enter", "Late:down", "Late:up", "Late:click"], late.Events);
+        before = ui.UI.LayoutPasses;
+        ui.MoveTo(new Vec2(310f, 0f));
+        Assert.Equal(before + 2, ui.UI.LayoutPasses);
+    }
+
+    [Fact]
     public void TopmostLayerAndLastDrawnTakeTheHit()
     {
         using var ui = new UIHarness();

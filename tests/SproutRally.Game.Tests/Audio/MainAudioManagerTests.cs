@@ -1,6 +1,7 @@
 using SproutRally.Engine.Audio;
 using SproutRally.Engine.Logging;
 using SproutRally.Game.Audio;
+using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Tests.Data;
 
@@ -31,6 +32,28 @@ public sealed class MainAudioManagerTests
         }
         Assert.Equal(17, lists);
         Assert.NotNull(boot.List("BGM", "BGM").Source);
+    }
+
+    [Fact]
+    public void SilentBootsPlayAuthoredMusicAndEffectsForTheirLengthsWithoutSynthesisingAny()
+    {
+        var library = Game.Content.Sounds.SoundLibrary.CreateDefault();
+        using var boot = new GameBoot(sounds: _ => library);
+        boot.Manager<MainObjectPoolManager>().InitializeByType("Music");
+        MainAudioManager audio = boot.Audio();
+        AudioSource music = boot.List("BGM", "BGM").Source!;
+        audio.PlayByName("BGM", "BGM", "车辆出击常态BGM");
+        boot.Host.RunFor(2f);
+        audio.PlayByName("SFX", "UI", "UI_点击");
+        boot.Host.Step();
+
+        Assert.True(music.IsPlaying);
+        Assert.All(library.Entries, e => Assert.False(e.Clip.IsRendered, e.ClipName));
+        AudioSource click = Assert.Single(boot.ActiveOneShots());
+        Assert.True(click.IsPlaying);
+        boot.Host.RunFor(library.Find("SFX", "UI", "UI_点击")!.LengthSeconds + 0.1f);
+        Assert.False(click.IsPlaying);
+        Assert.All(library.Entries, e => Assert.False(e.Clip.IsRendered, e.ClipName));
     }
 
     [Fact]

@@ -13,7 +13,10 @@ public sealed class ArtCatalogue : IArtBoundsSource
 
     public int Count => _ids.Count;
 
-    /// <summary>Adds a sprite under its own id and tessellates it; throws if the id is already taken.</summary>
+    /// <summary>
+    /// Adds a sprite under its own id; throws if the id is already taken. It is tessellated on first use (drawing,
+    /// bounds, an atlas bake), so a run that never draws never pays for it.
+    /// </summary>
     public VectorSprite Register(VectorSprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
@@ -22,8 +25,27 @@ public sealed class ArtCatalogue : IArtBoundsSource
             throw new ArgumentException($"Art id '{sprite.Id}' is already registered.", nameof(sprite));
         }
         _ids.Add(sprite.Id);
-        _ = sprite.Mesh;
         return sprite;
+    }
+
+    /// <summary>
+    /// Tessellates every sprite registered so far on a worker, so neither boot nor the first frames that measure or
+    /// draw them wait for it; a sprite asked for before the worker reaches it is tessellated by the asker, once.
+    /// </summary>
+    public void TessellateInBackground()
+    {
+        VectorSprite[] sprites = new VectorSprite[_ids.Count];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = _sprites[_ids[i]];
+        }
+        ThreadPool.QueueUserWorkItem(static all =>
+        {
+            for (int i = 0; i < all.Length; i++)
+            {
+                _ = all[i].Mesh;
+            }
+        }, sprites, preferLocal: false);
     }
 
     /// <summary>Builds and registers a sprite in one step, returning it so others can include it.</summary>

@@ -4,6 +4,7 @@ namespace SproutRally.Engine.Rendering.Art;
 public sealed class VectorSprite
 {
     private readonly ArtPrimitive[] _primitives;
+    private readonly object _meshLock = new();
     private VectorMesh? _mesh;
 
     internal VectorSprite(string id, Vec2 pivot, float tolerance, bool feathered, ArtPrimitive[] primitives)
@@ -28,8 +29,25 @@ public sealed class VectorSprite
 
     public int PrimitiveCount => _primitives.Length;
 
-    /// <summary>The triangle mesh, built the first time it is asked for.</summary>
-    public VectorMesh Mesh => _mesh ??= ArtTessellator.Tessellate(this);
+    /// <summary>The triangle mesh, built the first time it is asked for (once, whichever thread asks first).</summary>
+    public VectorMesh Mesh
+    {
+        get
+        {
+            VectorMesh? mesh = Volatile.Read(ref _mesh);
+            if (mesh is not null)
+            {
+                return mesh;
+            }
+            lock (_meshLock)
+            {
+                return _mesh ??= ArtTessellator.Tessellate(this);
+            }
+        }
+    }
+
+    /// <summary>True once the mesh has been built.</summary>
+    public bool IsTessellated => Volatile.Read(ref _mesh) is not null;
 
     internal ReadOnlySpan<ArtPrimitive> Primitives => _primitives;
 }

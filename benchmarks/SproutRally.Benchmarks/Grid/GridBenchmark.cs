@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using SproutRally.Engine.Math;
+using SproutRally.Game.Grid;
 
-namespace SproutRally.Game.Grid;
+namespace SproutRally.Benchmarks.Grid;
 
 /// <summary>Times A* and jump point search on a seeded 512 x 512 map with 30% obstacles over 200 random queries.</summary>
 public static class GridBenchmark

@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using SproutRally.Engine.Desktop.Hosting;
+using SproutRally.Engine.Desktop.Rendering;
+using SproutRally.Engine.Desktop.Diagnostics;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 
-namespace SproutRally.Engine.Desktop.Rendering;
+namespace SproutRally.Benchmarks.Rendering;
 
 /// <summary>
 /// Opens a 1280x720 window and times full frames of 2,000 moving sprites of mixed art plus 200 text labels, all on
-/// screen (nothing culled), with the frame rate unlocked. Writes median and p99 frame times to the output.
+/// screen (nothing culled), with the frame rate unlocked. Writes median and p99 times to the output, wall and
+/// main-thread CPU apart: with a software rasteriser the wall time of a submission includes waiting for it.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -55,8 +58,10 @@ public static class RenderBenchmark
         host.RenderModule.AddScreenLayer(labels);
 
         var frameMs = new double[MeasuredFrames];
+        var frameCpuMs = new double[MeasuredFrames];
         var buildMs = new double[MeasuredFrames];
         var executeMs = new double[MeasuredFrames];
+        var executeCpuMs = new double[MeasuredFrames];
         var watch = new Stopwatch();
         var buildWatch = new Stopwatch();
         var buildTimer = world.AddModule(new BuildTimer(buildWatch));
@@ -68,12 +73,15 @@ public static class RenderBenchmark
         int gen0Before = GC.CollectionCount(0);
         for (int i = 0; i < MeasuredFrames; i++)
         {
+            long cpu = ThreadCpuClock.Now();
             watch.Restart();
             host.RunFrame();
             watch.Stop();
             frameMs[i] = watch.Elapsed.TotalMilliseconds;
+            frameCpuMs[i] = (ThreadCpuClock.Now() - cpu) / 1e6;
             buildMs[i] = buildTimer.LastMilliseconds;
             executeMs[i] = host.Executor.LastExecuteMilliseconds;
+            executeCpuMs[i] = host.Executor.LastExecuteCpuMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         int gen0 = GC.CollectionCount(0) - gen0Before;
@@ -81,9 +89,12 @@ public static class RenderBenchmark
         RenderStats stats = host.RenderModule.Stats;
         output.WriteLine($"Render benchmark: {spriteCount} sprites ({host.Executor.Sprites.GetType().Name}), {labelCount} labels ({host.Executor.Text.GetType().Name}), {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, {MeasuredFrames} frames after {WarmupFrames} warm-up");
         output.WriteLine($"  commands per frame: {stats.WorldCommands} world + {stats.ScreenCommands} screen, culled {stats.Culled}");
-        output.WriteLine($"  frame    median {Percentile(frameMs, 0.5):F2} ms  p99 {Percentile(frameMs, 0.99):F2} ms");
-        output.WriteLine($"  build    median {Percentile(buildMs, 0.5):F2} ms  p99 {Percentile(buildMs, 0.99):F2} ms (draw list, in the render step)");
-        output.WriteLine($"  execute  median {Percentile(executeMs, 0.5):F2} ms  p99 {Percentile(executeMs, 0.99):F2} ms (Raylib submission, before present)");
+        string cpuNote = ThreadCpuClock.Instance.IsAvailable ? "" : " (no thread clock on this platform: CPU reads 0)";
+        output.WriteLine($"  frame wall     median {Percentile(frameMs, 0.5):F2} ms  p99 {Percentile(frameMs, 0.99):F2} ms (present and rasteriser waits included)");
+        output.WriteLine($"  frame CPU      median {Percentile(frameCpuMs, 0.5):F2} ms  p99 {Percentile(frameCpuMs, 0.99):F2} ms (main thread){cpuNote}");
+        output.WriteLine($"  build wall     median {Percentile(buildMs, 0.5):F2} ms  p99 {Percentile(buildMs, 0.99):F2} ms (draw list, in the render step)");
+        output.WriteLine($"  execute wall   median {Percentile(executeMs, 0.5):F2} ms  p99 {Percentile(executeMs, 0.99):F2} ms (Raylib submission, before present)");
+        output.WriteLine($"  execute CPU    median {Percentile(executeCpuMs, 0.5):F2} ms  p99 {Percentile(executeCpuMs, 0.99):F2} ms (main thread)");
         output.WriteLine($"  allocated {allocated} bytes over the measured frames, gen0 collections {gen0}");
     }
 
@@ -100,7 +111,7 @@ public static class RenderBenchmark
     {
         public List<Transform> Targets { get; } = new();
 
-        protected override void OnTick()
+        protected internal override void OnTick()
         {
             float t = Time.Time;
             for (int i = 0; i < Targets.Count; i++)

@@ -3,7 +3,7 @@ using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Scene;
 
-namespace SproutRally.App.Benchmarks;
+namespace SproutRally.Benchmarks.Scene;
 
 /// <summary>2,000 objects with three ticking behaviours each, 600 headless frames: frame rate and steady-state allocations.</summary>
 public static class LifecycleBenchmark
@@ -43,14 +43,14 @@ public static class LifecycleBenchmark
 
     private sealed class Spinner : Behaviour
     {
-        protected override void OnTick() => Transform.LocalRotation += 90f * Time.DeltaTime;
+        protected internal override void OnTick() => Transform.LocalRotation += 90f * Time.DeltaTime;
     }
 
     private sealed class Drifter : Behaviour
     {
         private float _phase;
 
-        protected override void OnPhysicsTick()
+        protected internal override void OnPhysicsTick()
         {
             _phase += Time.DeltaTime;
             Transform.LocalPosition = new Vec3(MathF.Sin(_phase), MathF.Cos(_phase), 0f);
@@ -61,6 +61,6 @@ public static class LifecycleBenchmark
     {
         public float Distance;
 
-        protected override void OnLateTick() => Distance += Transform.Position.X * Time.DeltaTime;
+        protected internal override void OnLateTick() => Distance += Transform.Position.X * Time.DeltaTime;
     }
 }

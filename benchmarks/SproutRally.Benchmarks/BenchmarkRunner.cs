@@ -1,4 +1,9 @@
-namespace SproutRally.App.Benchmarks;
+using SproutRally.Benchmarks.Grid;
+using SproutRally.Benchmarks.Physics;
+using SproutRally.Benchmarks.Rendering;
+using SproutRally.Benchmarks.Scene;
+
+namespace SproutRally.Benchmarks;
 
 /// <summary>The benchmarks the command line can run by name.</summary>
 public static class BenchmarkRunner
@@ -6,13 +11,13 @@ public static class BenchmarkRunner
     private static readonly Dictionary<string, Action<TextWriter>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["lifecycle"] = LifecycleBenchmark.Run,
-        ["grid"] = SproutRally.Game.Grid.GridBenchmark.Run,
-        ["physics"] = SproutRally.Engine.Physics.PhysicsBenchmark.Run,
+        ["grid"] = GridBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
         // Needs a display: run it under xvfb-run on a machine without one.
-        ["render"] = output => SproutRally.Engine.Desktop.Rendering.RenderBenchmark.Run(
+        ["render"] = output => RenderBenchmark.Run(
             output,
-            SproutRally.Engine.Desktop.Rendering.RenderBenchmark.SpriteCount,
-            SproutRally.Engine.Desktop.Rendering.RenderBenchmark.LabelCount,
+            RenderBenchmark.SpriteCount,
+            RenderBenchmark.LabelCount,
             world => SproutRally.Game.Content.Art.GameArt.RegisterAll(SproutRally.Engine.Rendering.RenderModule.Of(world).Art)),
     };
 

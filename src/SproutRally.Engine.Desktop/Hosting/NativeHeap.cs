@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+
+namespace SproutRally.Engine.Desktop.Hosting;
+
+/// <summary>
+/// Hands memory the native heap holds but no longer uses back to the system. Baking the sprite atlas through a
+/// software rasteriser leaves tens of megabytes of freed scratch in the C heap, which would otherwise stay resident
+/// for the whole session. Only glibc offers this; elsewhere it does nothing.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private static bool _unavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>Returns free native heap pages to the system where the C library supports it.</summary>
+    public static void Trim()
+    {
+        if (_unavailable)
+        {
+            return;
+        }
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _unavailable = true;
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
+}
