@@ -141,5 +141,19 @@ public sealed class ViewConsolePanelTests : IDisposable
         Assert.True(_viewer.ConsolePanel.ActiveSelf);
     }
 
+    [Fact]
+    public void TheViewersPageSizeIsItsOwnSettingAndACaptureRebuildsThePage()
+    {
+        Assert.True(_viewer.RestrictLogCount);
+        Assert.Equal(1000, _viewer.MaxLogs);
+        Assert.Equal(100, _viewer.LogsPerPage);
+        _viewer.LogsPerPage = 2;
+        _viewer.HandleLog("甲", string.Empty, LogType.Log);
+        _viewer.HandleLog("乙", string.Empty, LogType.Log);
+        _viewer.HandleLog("丙", string.Empty, LogType.Log);
+        Assert.Equal(2, Items().Count);
+        Assert.Equal("页码: 1 / 2", _viewer.PageLabel!.Text);
+    }
+
     public void Dispose() => _game.Dispose();
 }
