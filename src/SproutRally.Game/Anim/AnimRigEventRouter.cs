@@ -64,8 +64,14 @@ public sealed class AnimRigEventRouter
         eventHandlers[eventName] = callback;
     }
 
-    /// <summary>Removes the name's callback, if any.</summary>
-    public void UnregisterEvent(string eventName) => eventHandlers.Remove(eventName);
+    /// <summary>Removes the name's callback, if any; an empty or missing name has none.</summary>
+    public void UnregisterEvent(string? eventName)
+    {
+        if (!string.IsNullOrEmpty(eventName))
+        {
+            eventHandlers.Remove(eventName);
+        }
+    }
 
     /// <summary>Removes every callback.</summary>
     public void ClearAllEvents() => eventHandlers.Clear();

@@ -40,10 +40,10 @@ public sealed class AnimRigSkinController
     }
 
     /// <summary>Shows one attachment of a skin (the default skin for an empty name) in a slot and records it; each missing piece warns and stops.</summary>
-    public void SetSlotAttachment(string slotName, string attachmentName, string? fromSkinName)
+    public void SetSlotAttachment(string? slotName, string? attachmentName, string? fromSkinName)
     {
         SkeletonData? data = SkeletonData;
-        int slotIndex = data?.FindSlotIndex(slotName) ?? -1;
+        int slotIndex = string.IsNullOrEmpty(slotName) ? -1 : data?.FindSlotIndex(slotName) ?? -1;
         if (data is null || Skeleton is null || slotIndex < 0)
         {
             Log.Warning("[AnimRigSkinController] Slot '" + slotName + "' 不存在。");
@@ -55,13 +55,13 @@ public sealed class AnimRigSkinController
             Log.Warning("[AnimRigSkinController] Skin '" + fromSkinName + "' 未找到。");
             return;
         }
-        Attachment? attachment = skin.GetAttachment(slotIndex, attachmentName);
+        Attachment? attachment = attachmentName is null ? null : skin.GetAttachment(slotIndex, attachmentName);
         if (attachment is null)
         {
             Log.Warning("[AnimRigSkinController] Attachment '" + attachmentName + "' 不存在。");
             return;
         }
-        equippedAttachments[slotName] = attachmentName;
+        equippedAttachments[slotName!] = attachmentName!;
         // Shown as found: a lookup by name would search only the current and default skins, and a named skin that
         // is not the current one would leave the slot empty.
         Skeleton.Slots[slotIndex].Attachment = attachment;

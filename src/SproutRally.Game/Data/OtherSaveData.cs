@@ -1,6 +1,10 @@
 namespace SproutRally.Game.Data;
 
-/// <summary>The profile record: audio settings, coins, the stored component records and the two best-of lists.</summary>
+/// <summary>
+/// The profile record: audio settings, coins, the stored component records and the two best-of lists. Its members start
+/// at a new profile's values, so a file that lacks one (written by hand or by an older build) reads that value instead
+/// of a silent, empty or unmanaged profile.
+/// </summary>
 public sealed class OtherSaveData
 {
     /// <summary>The largest coin balance.</summary>
@@ -13,15 +17,15 @@ public sealed class OtherSaveData
     public const int RecordListLength = 10;
 
     /// <summary>True in a record made by the save manager; a whole reset refuses to run while it is false.</summary>
-    public bool IsMainSaveManagerInitialize;
+    public bool IsMainSaveManagerInitialize = true;
 
     public bool MusicSoundOff_BGM;
     public bool MusicSoundOff_SFX;
-    public float MusicVolume_BGM;
-    public float MusicVolume_SFX;
+    public float MusicVolume_BGM = 1f;
+    public float MusicVolume_SFX = 1f;
 
     /// <summary>The coin balance, 0..<see cref="MAX_COIN"/>.</summary>
-    public int Coin;
+    public int Coin = DefaultCoin;
 
     /// <summary>One stored copy per catalogue record; <see cref="CarModelData.IsHave"/> is the player's ownership.</summary>
     public List<CarModelData> CarDatas = new();

@@ -50,6 +50,31 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
     /// <summary>The captured messages, paging and collapse state.</summary>
     public LogCapture Capture => _capture;
 
+    /// <summary>Whether the list is kept to <see cref="MaxLogs"/> entries (on by default).</summary>
+    public bool RestrictLogCount
+    {
+        get => _capture.RestrictLogCount;
+        set => _capture.RestrictLogCount = value;
+    }
+
+    /// <summary>The most entries kept while <see cref="RestrictLogCount"/> is on (1000 by default).</summary>
+    public int MaxLogs
+    {
+        get => _capture.MaxLogs;
+        set => _capture.MaxLogs = value;
+    }
+
+    /// <summary>Entries per displayed page (100 by default).</summary>
+    public int LogsPerPage
+    {
+        get => _capture.LogsPerPage;
+        set => _capture.LogsPerPage = value;
+    }
+
+    /// <summary>Captures one message as the log stream would hand it over.</summary>
+    public void HandleLog(string message, string stackTrace, LogType type) => _capture.HandleLog(message, stackTrace, type);
+
+
     /// <summary>Whether the window is drawn.</summary>
     public bool IsVisible => _visible;
 

@@ -42,41 +42,62 @@ public sealed class ViewConsoleControllerPanel : Behaviour
     }
 
     /// <summary>The object shown and hidden as the viewer.</summary>
-    public SceneObject? ConsolePanel { get; set; }
+    public SceneObject? consolePanel;
 
     /// <summary>The scrolling area holding the lines.</summary>
-    public ScrollView? ScrollRect { get; set; }
+    public ScrollView? scrollRect;
 
     /// <summary>The parent of the line items.</summary>
-    public SceneObject? LogContent { get; set; }
+    public SceneObject? logContent;
 
     /// <summary>One line item: a button whose first text below it is the line and whose second is the stack trace.</summary>
-    public Template? LogItemPrefab { get; set; }
+    public Template? logItemPrefab;
 
-    public Button? ClearButton { get; set; }
+    public Button? clearButton;
 
-    public Button? CollapseButton { get; set; }
+    public Button? collapseButton;
 
-    public Button? PageUpButton { get; set; }
+    public Button? pageUpButton;
 
-    public Button? PageDownButton { get; set; }
+    public Button? pageDownButton;
 
-    public Button? CloseButton { get; set; }
+    public Button? closeButton;
 
     /// <summary>Shows "页码: current / total".</summary>
-    public Label? PageLabel { get; set; }
+    public Label? pageLabel;
 
     /// <summary>The captured messages, paging and collapse state.</summary>
     public LogCapture Capture => _capture;
 
+    /// <summary>Whether the list is kept to <see cref="MaxLogs"/> entries (on by default).</summary>
+    public bool RestrictLogCount
+    {
+        get => _capture.RestrictLogCount;
+        set => _capture.RestrictLogCount = value;
+    }
+
+    /// <summary>The most entries kept while <see cref="RestrictLogCount"/> is on (1000 by default).</summary>
+    public int MaxLogs
+    {
+        get => _capture.MaxLogs;
+        set => _capture.MaxLogs = value;
+    }
+
+    /// <summary>Entries per displayed page (100 by default).</summary>
+    public int LogsPerPage
+    {
+        get => _capture.LogsPerPage;
+        set => _capture.LogsPerPage = value;
+    }
+
     /// <summary>Shows the viewer's panel.</summary>
-    public void ShowConsole() => ConsolePanel?.SetActive(true);
+    public void ShowConsole() => consolePanel?.SetActive(true);
 
     /// <summary>Hides the viewer's panel.</summary>
-    public void HideConsole() => ConsolePanel?.SetActive(false);
+    public void HideConsole() => consolePanel?.SetActive(false);
 
     /// <summary>Shows the viewer's panel when hidden and hides it when shown.</summary>
-    public void ToggleConsole() => ConsolePanel?.SetActive(!ConsolePanel.ActiveSelf);
+    public void ToggleConsole() => consolePanel?.SetActive(!consolePanel.ActiveSelf);
 
     /// <summary>Empties the list, returns to the first page and rebuilds.</summary>
     public void ClearLogs()
@@ -89,6 +110,13 @@ public sealed class ViewConsoleControllerPanel : Behaviour
     public void HandleLog(LogEntry entry)
     {
         _capture.HandleLog(entry);
+        RefreshLogsUI();
+    }
+
+    /// <summary>Takes one message as the log stream would hand it over and rebuilds the page.</summary>
+    public void HandleLog(string message, string stackTrace, LogType type)
+    {
+        _capture.HandleLog(message, stackTrace, type);
         RefreshLogsUI();
     }
 
@@ -123,28 +151,28 @@ public sealed class ViewConsoleControllerPanel : Behaviour
     protected override void OnActivate()
     {
         World.Log.MessageLogged += _handleLog;
-        ClearButton?.OnClick.AddListener(_clear);
-        CollapseButton?.OnClick.AddListener(_collapse);
-        PageUpButton?.OnClick.AddListener(_pageUp);
-        PageDownButton?.OnClick.AddListener(_pageDown);
-        CloseButton?.OnClick.AddListener(_close);
+        clearButton?.OnClick.AddListener(_clear);
+        collapseButton?.OnClick.AddListener(_collapse);
+        pageUpButton?.OnClick.AddListener(_pageUp);
+        pageDownButton?.OnClick.AddListener(_pageDown);
+        closeButton?.OnClick.AddListener(_close);
     }
 
     protected override void OnDeactivate()
     {
         World.Log.MessageLogged -= _handleLog;
-        ClearButton?.OnClick.RemoveListener(_clear);
-        CollapseButton?.OnClick.RemoveListener(_collapse);
-        PageUpButton?.OnClick.RemoveListener(_pageUp);
-        PageDownButton?.OnClick.RemoveListener(_pageDown);
-        CloseButton?.OnClick.RemoveListener(_close);
+        clearButton?.OnClick.RemoveListener(_clear);
+        collapseButton?.OnClick.RemoveListener(_collapse);
+        pageUpButton?.OnClick.RemoveListener(_pageUp);
+        pageDownButton?.OnClick.RemoveListener(_pageDown);
+        closeButton?.OnClick.RemoveListener(_close);
     }
 
     private void Rebuild()
     {
-        if (LogContent is not null)
+        if (logContent is not null)
         {
-            Transform content = LogContent.Transform;
+            Transform content = logContent.Transform;
             for (int i = content.ChildCount - 1; i >= 0; i--)
             {
                 // Destruction waits for the end of the frame; hiding first keeps the old page out of this frame's layout.
@@ -152,7 +180,7 @@ public sealed class ViewConsoleControllerPanel : Behaviour
                 old.SetActive(false);
                 old.Destroy();
             }
-            if (LogItemPrefab is not null)
+            if (logItemPrefab is not null)
             {
                 int end = _capture.PageEnd;
                 for (int i = _capture.PageStart; i < end; i++)
@@ -164,16 +192,16 @@ public sealed class ViewConsoleControllerPanel : Behaviour
                 }
             }
         }
-        if (PageLabel is not null)
+        if (pageLabel is not null)
         {
-            PageLabel.Text = _capture.PageLabel;
+            pageLabel.Text = _capture.PageLabel;
         }
     }
 
     private void AddItem(int index)
     {
         LogRecord log = _capture.Logs[index];
-        SceneObject item = World.Instantiate(LogItemPrefab!, LogContent);
+        SceneObject item = World.Instantiate(logItemPrefab!, logContent);
         _itemTexts.Clear();
         item.GetComponentsInChildren(_itemTexts, includeInactive: true);
         if (_itemTexts.Count > 0)

@@ -1,3 +1,4 @@
+using SproutRally.Engine.UI;
 using SproutRally.Game.Audio;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
@@ -67,6 +68,42 @@ public sealed class SettingsPanel : UIBasePanel
         SetControlActive(ClearConfirmationGroup, false);
         ResumeThroughTimeScaleService();
         IsReadyPanelOpen = false;
+    }
+
+    /// <summary>
+    /// "BGMSlider" sets the music volume, "SFXSlider" the effect volume. A value the slider itself reports is already
+    /// applied live and saved once on release by the audio binder, so only a value the slider does not hold yet is
+    /// handled here: it is applied, saved and shown on the slider.
+    /// </summary>
+    public override void OnSliderChanged(string controlId, float value)
+    {
+        base.OnSliderChanged(controlId, value);
+        string type;
+        switch (controlId)
+        {
+            case "BGMSlider":
+                type = "BGM";
+                break;
+            case "SFXSlider":
+                type = "SFX";
+                break;
+            default:
+                return;
+        }
+        Slider? slider = GetControl<Slider>(controlId);
+        if (slider is not null && slider.Value == value)
+        {
+            return;
+        }
+        if (type == "BGM")
+        {
+            OnBGM(value);
+        }
+        else
+        {
+            OnSFX(value);
+        }
+        AudioControllerSettingHelper.ShowSavedSettings(Object);
     }
 
     public override void OnButtonClick(string controlId)

@@ -92,9 +92,9 @@ public abstract class UIBasePanel : Behaviour
     }
 
     /// <summary>The first control of kind T named <paramref name="controlId"/>; null, with a warning, when there is none.</summary>
-    public T? GetControl<T>(string controlId) where T : class
+    public T? GetControl<T>(string? controlId) where T : class
     {
-        if (_controlDictionary.TryGetValue(controlId, out List<Component>? controls))
+        if (controlId is not null && _controlDictionary.TryGetValue(controlId, out List<Component>? controls))
         {
             for (int i = 0; i < controls.Count; i++)
             {
@@ -109,9 +109,9 @@ public abstract class UIBasePanel : Behaviour
     }
 
     /// <summary>Sets the text of the text element of that name; warns and changes nothing when there is none.</summary>
-    public void SetText(string controlId, string text)
+    public void SetText(string? controlId, string text)
     {
-        if (!_textDictionary.TryGetValue(controlId, out Label? label))
+        if (controlId is null || !_textDictionary.TryGetValue(controlId, out Label? label))
         {
             Log.Warning("[" + Object.Name + "] 未找到文本控件: " + controlId);
             return;
@@ -120,9 +120,9 @@ public abstract class UIBasePanel : Behaviour
     }
 
     /// <summary>Sets the art shown by the image of that name (null for a flat colour); warns when there is none.</summary>
-    public void SetImageSprite(string controlId, string? artId)
+    public void SetImageSprite(string? controlId, string? artId)
     {
-        if (!_imageDictionary.TryGetValue(controlId, out Image? image))
+        if (controlId is null || !_imageDictionary.TryGetValue(controlId, out Image? image))
         {
             Log.Warning("[" + Object.Name + "] 未找到图片控件: " + controlId);
             return;

@@ -73,5 +73,22 @@ public sealed class AnimRigTests : IDisposable
         Assert.Equal(1, _game.Count(LogLevel.Warning, "[AnimRigSkinController] 组合皮肤的名字为空，未应用。"));
     }
 
+    [Theory]
+    [InlineData(null, "head", "[AnimRigSkinController] Slot '' 不存在。")]
+    [InlineData("", "head", "[AnimRigSkinController] Slot '' 不存在。")]
+    [InlineData("head", null, "[AnimRigSkinController] Attachment '' 不存在。")]
+    public void A_slot_swap_with_a_missing_name_warns_and_changes_nothing(string? slot, string? attachment, string warning)
+    {
+        AnimRigHub hub = Character(ZombieRig.Build());
+        AnimRigSkinController skins = hub.TheAnimRigSkinController!;
+
+        skins.SetSlotAttachment(slot, attachment, null);
+        hub.TheAnimRigEventRouter!.UnregisterEvent(slot);
+
+        Assert.Empty(skins.EquippedAttachments);
+        Assert.Equal(1, _game.Count(LogLevel.Warning, warning));
+        Assert.Equal(2, hub.TheAnimRigEventRouter.HandlerCount);
+    }
+
     public void Dispose() => _game.Dispose();
 }

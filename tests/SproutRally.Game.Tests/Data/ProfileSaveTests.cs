@@ -50,6 +50,35 @@ public sealed class ProfileSaveTests
     }
 
     [Fact]
+    public void AProfileThatLacksMembersReadsANewProfilesValuesForThem()
+    {
+        string dir = GameBoot.NewDataDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, OtherSave.FileName), "{\"Coin\": 1234}");
+        try
+        {
+            ReadsDefaultsForMissingMembers(dir);
+        }
+        finally
+        {
+            GameBoot.DeleteFolder(dir);
+        }
+    }
+
+    private static void ReadsDefaultsForMissingMembers(string dir)
+    {
+        using var boot = new GameBoot(dir);
+        OtherSaveData loaded = boot.Profile.Data;
+        Assert.Equal(1234, loaded.Coin);
+        Assert.True(loaded.IsMainSaveManagerInitialize);
+        Assert.Equal((1f, 1f), (loaded.MusicVolume_BGM, loaded.MusicVolume_SFX));
+        Assert.Equal((false, false), (loaded.MusicSoundOff_BGM, loaded.MusicSoundOff_SFX));
+        Assert.All(boot.Manager<SproutRally.Game.Audio.MainAudioManager>().AudioDataList, type =>
+            Assert.All(type.Data, list => Assert.Equal(1f, list.Source!.Volume)));
+        Assert.Equal(5000, new OtherSaveData().Coin);
+    }
+
+    [Fact]
     public void ElevenOffersKeepTheTenLargestAndASmallerOneChangesNothing()
     {
         using var boot = new GameBoot();

@@ -27,7 +27,7 @@ public sealed class ViewConsolePanelTests : IDisposable
     private List<SceneObject> Items()
     {
         var items = new List<SceneObject>();
-        Transform content = _viewer.LogContent!.Transform;
+        Transform content = _viewer.logContent!.Transform;
         for (int i = 0; i < content.ChildCount; i++)
         {
             if (content.GetChild(i).Object.ActiveSelf)
@@ -58,7 +58,7 @@ public sealed class ViewConsolePanelTests : IDisposable
         Assert.EndsWith("甲 ", LineOf(items[0]));
         Label third = items[2].FindDescendant("Line")!.GetComponent<Label>()!;
         Assert.Equal(LogCapture.ColorOf(LogType.Error), third.Color);
-        Assert.Equal("页码: 1 / 1", _viewer.PageLabel!.Text);
+        Assert.Equal("页码: 1 / 1", _viewer.pageLabel!.Text);
         Assert.False(items[0].FindDescendant("StackTrace")!.ActiveSelf);
     }
 
@@ -67,7 +67,7 @@ public sealed class ViewConsolePanelTests : IDisposable
     {
         Log("甲", "甲");
         Assert.Equal(2, Items().Count);
-        _game.Click(_viewer.CollapseButton!);
+        _game.Click(_viewer.collapseButton!);
         Assert.True(_viewer.Capture.Collapse);
         Assert.Single(Items());
         // A repeat merges into the newest entry, which is the hidden duplicate, so the shown line keeps no count.
@@ -99,18 +99,18 @@ public sealed class ViewConsolePanelTests : IDisposable
     {
         _viewer.Capture.LogsPerPage = 2;
         Log("1", "2", "3", "4", "5");
-        Assert.Equal("页码: 1 / 3", _viewer.PageLabel!.Text);
+        Assert.Equal("页码: 1 / 3", _viewer.pageLabel!.Text);
         for (int i = 0; i < 3; i++)
         {
-            _game.Click(_viewer.PageDownButton!);
+            _game.Click(_viewer.pageDownButton!);
         }
-        Assert.Equal("页码: 3 / 3", _viewer.PageLabel.Text);
+        Assert.Equal("页码: 3 / 3", _viewer.pageLabel.Text);
         Assert.Single(Items());
-        _game.Click(_viewer.PageUpButton!);
-        Assert.Equal("页码: 2 / 3", _viewer.PageLabel.Text);
+        _game.Click(_viewer.pageUpButton!);
+        Assert.Equal("页码: 2 / 3", _viewer.pageLabel.Text);
         Assert.Equal(2, Items().Count);
-        _game.Click(_viewer.ClearButton!);
-        Assert.Equal("页码: 1 / 1", _viewer.PageLabel.Text);
+        _game.Click(_viewer.clearButton!);
+        Assert.Equal("页码: 1 / 1", _viewer.pageLabel.Text);
         Assert.Empty(Items());
     }
 
@@ -125,7 +125,7 @@ public sealed class ViewConsolePanelTests : IDisposable
             _viewer.Object.SetActive(true);
         }
         _game.Step();
-        _game.Click(_viewer.PageDownButton!);
+        _game.Click(_viewer.pageDownButton!);
         Assert.Equal(1, _viewer.Capture.CurrentPage);
 
         _viewer.Object.SetActive(false);
@@ -135,10 +135,24 @@ public sealed class ViewConsolePanelTests : IDisposable
         _viewer.Object.SetActive(true);
         _game.Step();
 
-        _game.Click(_viewer.CloseButton!);
-        Assert.False(_viewer.ConsolePanel!.ActiveSelf);
+        _game.Click(_viewer.closeButton!);
+        Assert.False(_viewer.consolePanel!.ActiveSelf);
         _viewer.ToggleConsole();
-        Assert.True(_viewer.ConsolePanel.ActiveSelf);
+        Assert.True(_viewer.consolePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheViewersPageSizeIsItsOwnSettingAndACaptureRebuildsThePage()
+    {
+        Assert.True(_viewer.RestrictLogCount);
+        Assert.Equal(1000, _viewer.MaxLogs);
+        Assert.Equal(100, _viewer.LogsPerPage);
+        _viewer.LogsPerPage = 2;
+        _viewer.HandleLog("甲", string.Empty, LogType.Log);
+        _viewer.HandleLog("乙", string.Empty, LogType.Log);
+        _viewer.HandleLog("丙", string.Empty, LogType.Log);
+        Assert.Equal(2, Items().Count);
+        Assert.Equal("页码: 1 / 2", _viewer.pageLabel!.Text);
     }
 
     public void Dispose() => _game.Dispose();

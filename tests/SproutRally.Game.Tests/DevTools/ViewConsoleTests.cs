@@ -188,5 +188,25 @@ public sealed class ViewConsoleTests : IDisposable
         Assert.Equal(new UIRect(20f, 20f, 760f, 560f), Viewer.WindowRect);
     }
 
+    [Fact]
+    public void TheViewersListLimitAndPageSizeAreItsOwnSettings()
+    {
+        Assert.True(Viewer.RestrictLogCount);
+        Assert.Equal(1000, Viewer.MaxLogs);
+        Assert.Equal(100, Viewer.LogsPerPage);
+        Viewer.Capture.Clear();
+        Viewer.MaxLogs = 3;
+        Viewer.LogsPerPage = 2;
+        foreach (string message in new[] { "甲", "乙", "丙", "丁" })
+        {
+            Viewer.HandleLog(message, string.Empty, LogType.Log);
+        }
+        Assert.Equal(["乙", "丙", "丁"], Viewer.Capture.Logs.Select(l => l.Message).ToArray());
+        Assert.Equal("页码: 1 / 2", Viewer.Capture.PageLabel);
+        Viewer.RestrictLogCount = false;
+        Viewer.HandleLog("戊", string.Empty, LogType.Warning);
+        Assert.Equal(4, Viewer.Capture.Logs.Count);
+    }
+
     public void Dispose() => _game.Dispose();
 }

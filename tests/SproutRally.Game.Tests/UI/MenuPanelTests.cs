@@ -75,6 +75,30 @@ public sealed class MenuPanelTests
         Assert.Equal("30", settings.GetControl<Label>("SFXVolumeText")!.Text);
     }
 
+    [Theory]
+    [InlineData("SFXSlider", "SFX", "BGM", 0.3f, 0.3f)]
+    [InlineData("BGMSlider", "BGM", "SFX", 0.45f, 0.45f)]
+    [InlineData("SFXSlider", "SFX", "BGM", -1f, 0f)]
+    public void TheSliderHandlerSetsAppliesAndSavesItsTypesVolume(string sliderId, string type, string otherType, float value, float expected)
+    {
+        using var h = new MenuHarness();
+        h.Click(h.Panel<MainMenuPanel>().GetControl<Button>("SettingsPanelButton")!);
+        SettingsPanel settings = h.Panel<SettingsPanel>();
+
+        settings.OnSliderChanged(sliderId, value);
+
+        MainAudioManager audio = h.Manager<MainAudioManager>();
+        Assert.All(audio.AudioDataList.Single(a => a.Type == type).Data, list =>
+        {
+            Assert.Equal(expected, list.Volume, 3);
+            Assert.Equal(expected, list.Source!.Volume, 3);
+        });
+        Assert.All(audio.AudioDataList.Single(a => a.Type == otherType).Data, list => Assert.Equal(1f, list.Volume));
+        OtherSaveData saved = h.Manager<MainSaveManager>().Other!.LoadData();
+        Assert.Equal(expected, type == "SFX" ? saved.MusicVolume_SFX : saved.MusicVolume_BGM, 3);
+        Assert.Equal(expected, settings.GetControl<Slider>(sliderId)!.Value, 3);
+    }
+
     [Fact]
     public void TheMuteBoxMutesItsTypeAndIsSaved()
     {

@@ -60,6 +60,13 @@ public sealed class UIBasePanelTests
         Assert.Equal(1, h.Count(LogLevel.Warning, "[ProbePanel(Clone)] 未找到文本控件: Missing"));
         Assert.Equal(1, h.Count(LogLevel.Warning, "[ProbePanel(Clone)] 未找到图片控件: Missing"));
         Assert.Equal("after", probe.GetControl<Label>("Caption")!.Text);
+
+        probe.SetText(null, "x");
+        probe.SetImageSprite(null, "ui/icon_play");
+        Assert.Null(probe.GetControl<Label>(null));
+        Assert.Equal(1, h.Count(LogLevel.Warning, "[ProbePanel(Clone)] 未找到文本控件: "));
+        Assert.Equal(1, h.Count(LogLevel.Warning, "[ProbePanel(Clone)] 未找到图片控件: "));
+        Assert.Equal(1, h.Count(LogLevel.Warning, "[ProbePanel(Clone)] 未找到控件: <Label>"));
     }
 
     [Fact]

@@ -27,51 +27,59 @@ public sealed class ReadyPanel_DF : UIBasePanel
         new("Button_保险4", ECarInsurance.I_4, 200, "来吧，兄弟，“创”造你的世界!"),
     ];
 
-    private RectTransform? _buttons;
-    private RectTransform? _insurance;
-    private RectTransform? _dialogue;
-    private Label? _dialogueText;
+    /// <summary>The set-off and buy-insurance group, found on creation.</summary>
+    public RectTransform? g_按钮;
+
+    /// <summary>The insurance tiers group, found on creation.</summary>
+    public RectTransform? g_购买保险;
+
+    /// <summary>The speech bubble, found on creation.</summary>
+    public RectTransform? g_对话;
+
+    /// <summary>The speech bubble's text, found on creation.</summary>
+    public Label? Text_对话;
+
     private RoutineHandle? _goGo;
     private RoutineHandle? _go;
 
     /// <summary>The set-off and buy-insurance group ("g_按钮").</summary>
-    public RectTransform? ButtonGroup => _buttons;
+    public RectTransform? ButtonGroup => g_按钮;
 
     /// <summary>The insurance tiers group ("g_购买保险").</summary>
-    public RectTransform? InsuranceGroup => _insurance;
+    public RectTransform? InsuranceGroup => g_购买保险;
 
     /// <summary>The speech bubble ("g_对话").</summary>
-    public RectTransform? DialogueGroup => _dialogue;
+    public RectTransform? DialogueGroup => g_对话;
 
     /// <summary>The speech bubble's text ("Text_对话").</summary>
-    public Label? DialogueText => _dialogueText;
+    public Label? DialogueText => Text_对话;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        _buttons = GarageLookup.FindDeepChild(Object, "g_按钮")?.RectTransform;
-        _insurance = GarageLookup.FindDeepChild(Object, "g_购买保险")?.RectTransform;
-        _dialogue = GarageLookup.FindDeepChild(Object, "g_对话")?.RectTransform;
-        _dialogueText = GarageLookup.FindDeepChild(Object, "Text_对话")?.GetComponent<Label>();
+        g_按钮 = GarageLookup.FindDeepChild(Object, "g_按钮")?.RectTransform;
+        g_购买保险 = GarageLookup.FindDeepChild(Object, "g_购买保险")?.RectTransform;
+        g_对话 = GarageLookup.FindDeepChild(Object, "g_对话")?.RectTransform;
+        Text_对话 = GarageLookup.FindDeepChild(Object, "Text_对话")?.GetComponent<Label>();
     }
 
     /// <summary>Shows the panel with the button group popping in and the other two groups hidden.</summary>
     public override void Show()
     {
         base.Show();
-        SetGroupActive(_buttons, true);
-        SetGroupActive(_insurance, false);
-        SetGroupActive(_dialogue, false);
-        ScaleUpUI(_buttons, 0.5f, Ease.OutCubic);
+        SetGroupActive(g_按钮, true);
+        SetGroupActive(g_购买保险, false);
+        SetGroupActive(g_对话, false);
+        ScaleUpUI(g_按钮, 0.5f, Ease.OutCubic);
     }
 
     /// <summary>Hides the panel (stopping a pending departure or bubble close) and shrinks the three groups.</summary>
     public override void Hide()
     {
         base.Hide();
-        ScaleDownUI(_buttons, 0.2f, Ease.InCubic);
-        ScaleDownUI(_insurance, 0.2f, Ease.InCubic);
-        ScaleDownUI(_dialogue, 0.2f, Ease.InCubic);
+        ScaleDownUI(g_按钮, 0.2f, Ease.InCubic);
+        ScaleDownUI(g_购买保险, 0.2f, Ease.InCubic);
+        ScaleDownUI(g_对话, 0.2f, Ease.InCubic);
     }
 
     public override void OnButtonClick(string controlId)
@@ -90,11 +98,11 @@ public sealed class ReadyPanel_DF : UIBasePanel
                 return;
             case "Button_Close_保险":
                 GarageSounds.ClickAndMumble();
-                ScaleDownUI(_insurance, 0.2f, Ease.InCubic, () =>
+                ScaleDownUI(g_购买保险, 0.2f, Ease.InCubic, () =>
                 {
-                    SetGroupActive(_insurance, false);
-                    SetGroupActive(_buttons, true);
-                    ScaleUpUI(_buttons, 0.5f, Ease.OutCubic);
+                    SetGroupActive(g_购买保险, false);
+                    SetGroupActive(g_按钮, true);
+                    ScaleUpUI(g_按钮, 0.5f, Ease.OutCubic);
                 });
                 return;
         }
@@ -120,11 +128,11 @@ public sealed class ReadyPanel_DF : UIBasePanel
     }
 
     /// <summary>Shrinks the button group away and pops the insurance tiers in its place.</summary>
-    public void OnOpenBXPanel() => ScaleDownUI(_buttons, 0.2f, Ease.OutCubic, () =>
+    public void OnOpenBXPanel() => ScaleDownUI(g_按钮, 0.2f, Ease.OutCubic, () =>
     {
-        SetGroupActive(_buttons, false);
-        SetGroupActive(_insurance, true);
-        ScaleUpUI(_insurance, 0.5f, Ease.OutCubic);
+        SetGroupActive(g_按钮, false);
+        SetGroupActive(g_购买保险, true);
+        ScaleUpUI(g_购买保险, 0.5f, Ease.OutCubic);
     });
 
     public void OnBuyBX_1() => BuyInsurance(InsuranceTiers[0]);
@@ -141,18 +149,18 @@ public sealed class ReadyPanel_DF : UIBasePanel
     /// </summary>
     public void OnOpenDHPanel(string text)
     {
-        SetGroupActive(_dialogue, false);
-        ScaleDownUI(_buttons, 0.2f, Ease.OutCubic);
-        ScaleDownUI(_insurance, 0.2f, Ease.OutCubic, () =>
+        SetGroupActive(g_对话, false);
+        ScaleDownUI(g_按钮, 0.2f, Ease.OutCubic);
+        ScaleDownUI(g_购买保险, 0.2f, Ease.OutCubic, () =>
         {
-            SetGroupActive(_buttons, false);
-            SetGroupActive(_insurance, false);
-            SetGroupActive(_dialogue, true);
-            ScaleUpUI(_dialogue, 0.5f, Ease.OutCubic);
+            SetGroupActive(g_按钮, false);
+            SetGroupActive(g_购买保险, false);
+            SetGroupActive(g_对话, true);
+            ScaleUpUI(g_对话, 0.5f, Ease.OutCubic);
         });
-        if (_dialogueText is not null)
+        if (Text_对话 is not null)
         {
-            _dialogueText.Text = text;
+            Text_对话.Text = text;
         }
     }
 

@@ -17,7 +17,8 @@ public sealed class ReadyPanel_MileageCredit : UIBasePanel
     /// <summary>The container the rows are created under, set by the panel template.</summary>
     public SceneObject? parentRoot;
 
-    private readonly List<SceneObject> spawnedPhbList = new();
+    /// <summary>The rows created for the current showing, best first.</summary>
+    public readonly List<SceneObject> spawnedPhbList = new();
 
     /// <summary>The rows of the current showing, best first.</summary>
     public IReadOnlyList<SceneObject> Rows => spawnedPhbList;

@@ -52,6 +52,12 @@ public sealed class GamePlayPanel : UIBasePanel
     public Image? yxFill;
     public float maxYx = 100f;
     public float currentYx;
+    /// <summary>The running blink of the health bar, or null.</summary>
+    public RoutineHandle? healthBlinkRoutine;
+
+    /// <summary>The running blink of the fuel bar, or null.</summary>
+    public RoutineHandle? yxBlinkRoutine;
+
     public Rgba healthNormalColor;
     public Rgba yxNormalColor;
     public RectTransform? _cj;
@@ -67,8 +73,6 @@ public sealed class GamePlayPanel : UIBasePanel
     public Label? speedText;
 
     private bool _isFristInit;
-    private RoutineHandle? healthBlinkRoutine;
-    private RoutineHandle? yxBlinkRoutine;
     private int _shownCoin = int.MinValue;
     private int _shownSpeed = int.MinValue;
     private bool _listening;

@@ -40,16 +40,16 @@ public sealed class DeparturePanelTests
         OpenInsurance(h);
         h.Departure.GetControl<Engine.UI.Button>("Button_保险2")!.Press();
         h.Wait(0.1f);
-        Assert.False(h.Departure.DialogueGroup!.Object.ActiveSelf);
+        Assert.False(h.Departure.g_对话!.Object.ActiveSelf);
         h.Wait(0.15f);
-        Assert.True(h.Departure.DialogueGroup.Object.ActiveSelf);
-        Assert.False(h.Departure.InsuranceGroup!.Object.ActiveSelf);
-        Assert.Equal("一点小保障，不是吗", h.Departure.DialogueText!.Text);
+        Assert.True(h.Departure.g_对话.Object.ActiveSelf);
+        Assert.False(h.Departure.g_购买保险!.Object.ActiveSelf);
+        Assert.Equal("一点小保障，不是吗", h.Departure.Text_对话!.Text);
         h.Wait(1.6f);
-        Assert.True(h.Departure.DialogueGroup.Object.ActiveSelf);
+        Assert.True(h.Departure.g_对话.Object.ActiveSelf);
         h.Wait(0.2f);
-        Assert.True(h.Departure.ButtonGroup!.Object.ActiveSelf);
-        Assert.False(h.Departure.DialogueGroup.Object.ActiveSelf);
+        Assert.True(h.Departure.g_按钮!.Object.ActiveSelf);
+        Assert.False(h.Departure.g_对话.Object.ActiveSelf);
     }
 
     [Fact]

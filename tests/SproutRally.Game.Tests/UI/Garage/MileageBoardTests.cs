@@ -52,6 +52,7 @@ public sealed class MileageBoardTests
         h.Click(h.Garage, "Button_MileageCredit");
         h.Step();
         Assert.Equal(2, board.Rows.Count);
+        Assert.Equal(2, board.spawnedPhbList.Count);
         Assert.Equal(2, list.Transform.ChildCount);
     }
 }

@@ -74,12 +74,15 @@ public class GamePlayPanelTests
         run.Car.CurHp = (int)(run.Car.MaxHp * 0.29f);
         run.Host.RunFor(0.45f);
         Assert.True(hud.IsHealthBlinking);
+        Assert.True(hud.healthBlinkRoutine is { IsRunning: true });
+        Assert.Null(hud.yxBlinkRoutine);
         Assert.True(fill.Color.G < authored.G - 0.1f, $"green {fill.Color.G} of {authored.G}");
         run.Host.RunFor(0.5f);
         Assert.True(MathF.Abs(fill.Color.G - authored.G) < 0.15f, "the pulse comes back after half a second");
         run.Car.CurHp = (int)(run.Car.MaxHp * 0.3f);
         run.Host.Step();
         Assert.False(hud.IsHealthBlinking);
+        Assert.Null(hud.healthBlinkRoutine);
         Assert.Equal(authored, fill.Color);
         Assert.Equal(0.3f, fill.FillAmount, 3);
     }

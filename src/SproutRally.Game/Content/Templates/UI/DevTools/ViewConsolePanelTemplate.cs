@@ -93,16 +93,16 @@ public static class ViewConsolePanelTemplate
 
         root.AddComponent(new ViewConsoleControllerPanel
         {
-            ConsolePanel = panel,
-            ScrollRect = scroll,
-            LogContent = content,
-            LogItemPrefab = LogItem(world),
-            ClearButton = clear,
-            CollapseButton = collapse,
-            PageUpButton = up,
-            PageDownButton = down,
-            CloseButton = close,
-            PageLabel = pageLabel,
+            consolePanel = panel,
+            scrollRect = scroll,
+            logContent = content,
+            logItemPrefab = LogItem(world),
+            clearButton = clear,
+            collapseButton = collapse,
+            pageUpButton = up,
+            pageDownButton = down,
+            closeButton = close,
+            pageLabel = pageLabel,
         });
         return root;
     }
