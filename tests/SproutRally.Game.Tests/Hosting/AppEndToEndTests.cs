@@ -3,6 +3,7 @@ using System.Text.Json;
 
 namespace SproutRally.Game.Tests.Hosting;
 
+[Collection(WindowTestCollection.Name)]
 public class AppEndToEndTests
 {
     private readonly Xunit.Abstractions.ITestOutputHelper _output;

@@ -9,6 +9,7 @@ using SproutRally.Game.UI.Run;
 
 namespace SproutRally.Game.Tests.Run;
 
+[Collection(Hosting.WindowTestCollection.Name)]
 public sealed class FocusAndDisplayTests
 {
     private readonly Xunit.Abstractions.ITestOutputHelper _output;
