@@ -1,4 +1,5 @@
 using SproutRally.App;
+using SproutRally.App.Career;
 using SproutRally.Engine.Desktop.Hosting;
 using SproutRally.Engine.Hosting;
 using SproutRally.Game;
@@ -34,6 +35,11 @@ if (options.Benchmark is not null)
     }
     Console.Error.WriteLine($"Unknown benchmark '{options.Benchmark}'. Known: {string.Join(", ", SproutRally.App.Benchmarks.BenchmarkRunner.Names)}, all");
     return 2;
+}
+
+if (options.CareerRuns is not null)
+{
+    return CareerCommand.Run(options, Console.Out);
 }
 
 var worldOptions = new GameWorldOptions
