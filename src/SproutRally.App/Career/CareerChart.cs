@@ -16,6 +16,7 @@ public static class CareerChart
         (RunEndCause.GiantSmash, ScottPlot.Color.FromHex("#7B2CBF")),
         (RunEndCause.BossBeaten, ScottPlot.Color.FromHex("#2CA02C")),
         (RunEndCause.TimeLimit, ScottPlot.Color.FromHex("#1F77B4")),
+        (RunEndCause.Stuck, ScottPlot.Color.FromHex("#7F7F7F")),
     ];
 
     public static void Write(IReadOnlyList<(int Seed, List<CareerRun> Runs)> careers, CareerSettings settings, string path)
@@ -81,6 +82,10 @@ public static class CareerChart
         if (careers.Count > 1)
         {
             coins.ShowLegend(ScottPlot.Alignment.UpperLeft);
+        }
+        foreach (ScottPlot.Plot plot in new[] { distance, coins })
+        {
+            plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         }
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);

@@ -174,7 +174,8 @@ public sealed class AutopilotEyes
             Vec2 v = collider.AttachedBody?.Velocity ?? Vec2.Zero;
             if (o.Tag == "Enemy")
             {
-                if (o.GetComponent<EnemyDataController>() is { IsDie: false } enemy)
+                // A giant shrugs off whatever would kill another zombie and keeps smashing, so it stays in sight.
+                if (o.GetComponent<EnemyDataController>() is { } enemy && (!enemy.IsDie || enemy.EnemyType == EEnemyType.Zombie_巨人))
                 {
                     bool striking = enemy.EnemyType == EEnemyType.Zombie_巨人 && o.GetComponentInChildren<EnemyJvRenAtk>() is { IsStriking: true };
                     zombies = InsertByDistance(view.ZombieBuffer, zombies, new SeenActor(p, v, enemy.EnemyType, striking), view.CarPosition);

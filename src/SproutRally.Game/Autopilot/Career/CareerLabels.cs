@@ -10,6 +10,7 @@ public static class CareerLabels
         RunEndCause.GiantSmash => "giant's smash",
         RunEndCause.BossBeaten => "boss beaten",
         RunEndCause.TimeLimit => "time limit",
+        RunEndCause.Stuck => "stuck",
         _ => cause.ToString(),
     };
 }

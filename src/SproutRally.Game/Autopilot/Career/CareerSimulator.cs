@@ -23,6 +23,9 @@ public sealed class CareerSimulator
     /// <summary>Game seconds after which a run that has not ended is left through the pause menu.</summary>
     public const double DefaultRunTimeLimit = 900;
 
+    /// <summary>Game seconds without a new farthest distance after which a run counts as stuck and is left.</summary>
+    public const double StuckSeconds = 60;
+
     /// <summary>Most frames any menu step may take before the career gives up on it.</summary>
     private const int MenuPatienceFrames = 600;
 
@@ -95,18 +98,32 @@ public sealed class CareerSimulator
         double start = _host.World.Time.Time;
         IAutopilotPolicy policy = AutopilotPolicies.Create(_policy, unchecked((_seed * 7919) + number))!;
         RunResultPanel? result;
+        bool stuck = false;
         using (new AutopilotPlayer(_host, _host.Input, policy))
         {
+            int farthest = 0;
+            double farthestAt = start;
             while ((result = ShownResult()) is null && _host.World.Time.Time - start < RunTimeLimit)
             {
                 _host.Step();
+                int d = GameManager.Instance?.CurDistanceTraveled ?? 0;
+                if (d > farthest + 2)
+                {
+                    farthest = d;
+                    farthestAt = _host.World.Time.Time;
+                }
+                else if (_host.World.Time.Time - farthestAt > StuckSeconds && !(GameManager.Instance?.CarData?.IsOutOfRun ?? false))
+                {
+                    stuck = true;
+                    break;
+                }
             }
         }
         double seconds = _host.World.Time.Time - start;
         GameManager game = GameManager.Instance ?? throw new InvalidOperationException("The run state is gone.");
         int distance = game.CurDistanceTraveled;
         int kills = game.T_击杀僵尸数 - killsBefore;
-        RunEndCause cause = CauseOf(result, game);
+        RunEndCause cause = stuck ? RunEndCause.Stuck : CauseOf(result, game);
         int? panelCoins = result is null ? null : PanelNumber(result, "T_获得金币数") + PanelNumber(result, "T_保险获得金币数");
         LeaveRun(result);
         int balanceAfter = Balance();

@@ -17,4 +17,7 @@ public enum RunEndCause
 
     /// <summary>The run was still going when the simulator's time limit came, and was left through the pause menu.</summary>
     TimeLimit,
+
+    /// <summary>The car made no headway for a long while (stuck or toppled) and the run was left through the pause menu.</summary>
+    Stuck,
 }
