@@ -36,6 +36,7 @@ public sealed class SkilledPolicy : IAutopilotPolicy
     private Vec2 _throwStick;
     private float _clock;
     private float _stuckFor;
+    private float _coinsAtStart = float.NaN;
     private float _pushingFor;
     private float _backingLeft;
     private float _giantX = float.NaN;
@@ -60,8 +61,13 @@ public sealed class SkilledPolicy : IAutopilotPolicy
         Attitude(view, ref input);
         Thruster(view, deltaTime, ref input);
         Weapons(view, ref input);
+        if (float.IsNaN(_coinsAtStart))
+        {
+            _coinsAtStart = view.Coins;
+        }
+        // A repair is worth it when the car is low and this run's own takings pay for it; the bank is not touched.
         if (view.CanRepair && view.RepairHitPoints > 0 && view.MaxHitPoints - view.HitPoints >= view.RepairHitPoints &&
-            view.HitPoints < view.MaxHitPoints / 2 && view.Coins >= Vehicle.CarDataController.RepairCost)
+            view.HitPoints < view.MaxHitPoints * 0.35f && view.Coins - _coinsAtStart >= Vehicle.CarDataController.RepairCost)
         {
             input.Repair = true;
         }
