@@ -85,8 +85,8 @@ public static class DrivingSense
         return a > 0f && stick.X <= 1f && stick.Y <= 1f;
     }
 
-    /// <summary>The nearest zombie ahead of the car between two distances, or -1.</summary>
-    public static int NearestZombieAhead(AutopilotView view, float minAhead, float maxAhead)
+    /// <summary>The nearest zombie ahead of the car between two distances (giants left out when asked), or -1.</summary>
+    public static int NearestZombieAhead(AutopilotView view, float minAhead, float maxAhead, bool skipGiants = false)
     {
         ReadOnlySpan<SeenActor> zombies = view.Zombies;
         int best = -1;
@@ -94,7 +94,7 @@ public static class DrivingSense
         for (int i = 0; i < zombies.Length; i++)
         {
             float dx = zombies[i].Position.X - view.CarPosition.X;
-            if (dx >= minAhead && dx <= maxAhead && dx < bestDx)
+            if (dx >= minAhead && dx <= maxAhead && dx < bestDx && !(skipGiants && zombies[i].Kind == EEnemyType.Zombie_巨人))
             {
                 best = i;
                 bestDx = dx;

@@ -1,6 +1,4 @@
 using SproutRally.Engine.Hosting;
-using SproutRally.Game.Core;
-using SproutRally.Game.UI;
 using SproutRally.Game.UI.Run;
 
 namespace SproutRally.Game.Autopilot;
@@ -27,8 +25,7 @@ public sealed class PlayAgainLoop : IDisposable
 
     private void Tick()
     {
-        MainUIManager? ui = MainManager.Instance?.GetManager<MainUIManager>();
-        RunResultPanel? result = ui?.GetPanel<LosePanel>() is { IsShown: true } lose ? lose : ui?.GetPanel<WinPanel>() is { IsShown: true } win ? win : null;
+        RunResultPanel? result = PanelButtons.ShownResult();
         if (result is null)
         {
             _shownFor = 0f;

@@ -238,23 +238,6 @@ public sealed class SkilledPolicy : IAutopilotPolicy
         }
     }
 
-    private static int NearestFellable(AutopilotView view)
-    {
-        ReadOnlySpan<SeenActor> zombies = view.Zombies;
-        int best = -1;
-        float bestDx = float.MaxValue;
-        for (int i = 0; i < zombies.Length; i++)
-        {
-            float dx = zombies[i].Position.X - view.CarPosition.X;
-            if (zombies[i].Kind != Enemies.EEnemyType.Zombie_巨人 && dx >= 6f && dx <= 38f && dx < bestDx)
-            {
-                best = i;
-                bestDx = dx;
-            }
-        }
-        return best;
-    }
-
     private void Weapons(AutopilotView view, ref AutopilotInput input)
     {
         if (view.SpecialReady && (view.BossVisible || DrivingSense.ZombiesAhead(view, -2f, 30f) >= 3 || DrivingSense.GiantAhead(view, 18f) >= 0))
@@ -271,12 +254,8 @@ public sealed class SkilledPolicy : IAutopilotPolicy
             _throw.Begin();
             return;
         }
-        int z = DrivingSense.NearestZombieAhead(view, 6f, 38f);
-        if (z >= 0 && view.Zombies[z].Kind == Enemies.EEnemyType.Zombie_巨人)
-        {
-            // Throws pass through a giant without felling it; the next zombie is the better target.
-            z = NearestFellable(view);
-        }
+        // Throws pass through a giant without felling it, so giants are no target.
+        int z = DrivingSense.NearestZombieAhead(view, 6f, 38f, skipGiants: true);
         if (z >= 0)
         {
             SeenActor target = view.Zombies[z];

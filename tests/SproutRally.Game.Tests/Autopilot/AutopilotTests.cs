@@ -19,19 +19,13 @@ public class AutopilotTests
         using var pilot = new AutopilotPlayer(run.Host, run.Host.Input, AutopilotPolicies.Create(policy, seed)!);
         int hash = 17;
         int frames = 0;
-        while (run.World.Time.Time < seconds && !ResultShown())
+        while (run.World.Time.Time < seconds && PanelButtons.ShownResult() is null)
         {
             run.Host.Step();
             hash = HashCode.Combine(hash, pilot.LastInput);
             frames++;
         }
         return (run.Game.CurDistanceTraveled, run.Car.CurHp, run.Game.CurCoin, run.Game.T_击杀僵尸数, frames, hash);
-    }
-
-    private static bool ResultShown()
-    {
-        MainUIManager? ui = MainManager.Instance?.GetManager<MainUIManager>();
-        return ui?.GetPanel<LosePanel>() is { IsShown: true } || ui?.GetPanel<WinPanel>() is { IsShown: true };
     }
 
     [Theory]

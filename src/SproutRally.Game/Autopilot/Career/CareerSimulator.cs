@@ -103,7 +103,7 @@ public sealed class CareerSimulator
         {
             int farthest = 0;
             double farthestAt = start;
-            while ((result = ShownResult()) is null && _host.World.Time.Time - start < RunTimeLimit)
+            while ((result = PanelButtons.ShownResult()) is null && _host.World.Time.Time - start < RunTimeLimit)
             {
                 _host.Step();
                 int d = GameManager.Instance?.CurDistanceTraveled ?? 0;
@@ -200,16 +200,6 @@ public sealed class CareerSimulator
             return RunEndCause.GiantSmash;
         }
         return car.CurHp <= 0 ? RunEndCause.Wrecked : RunEndCause.Dry;
-    }
-
-    private static RunResultPanel? ShownResult()
-    {
-        MainUIManager? ui = MainManager.Instance?.GetManager<MainUIManager>();
-        if (ui?.GetPanel<LosePanel>() is { IsShown: true } lose)
-        {
-            return lose;
-        }
-        return ui?.GetPanel<WinPanel>() is { IsShown: true } win ? win : null;
     }
 
     // The number a result panel shows in a text (the insurance text reads as 0 when it says no insurance was bought).
