@@ -16,6 +16,8 @@ public class AutopilotTests
     private static (int Distance, int HitPoints, int Coins, int Kills, int Frames, int InputHash) Play(string policy, int seed, float seconds)
     {
         using var run = new RunHarness(seed, straightIntoRun: true);
+        // As on the command line: nothing is presented, so no draw lists are built.
+        Engine.Rendering.RenderModule.For(run.World).BuildsDrawList = false;
         using var pilot = new AutopilotPlayer(run.Host, run.Host.Input, AutopilotPolicies.Create(policy, seed)!);
         int hash = 17;
         int frames = 0;
