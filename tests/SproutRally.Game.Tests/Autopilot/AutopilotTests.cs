@@ -118,6 +118,25 @@ public class AutopilotTests
         Assert.NotEqual(AbilityState.Ready, thruster.CurState);
     }
 
+    [Fact]
+    public void The_attract_loop_starts_the_next_run_a_few_seconds_after_the_result_shows()
+    {
+        using var run = new RunHarness(straightIntoRun: true);
+        using var loop = new PlayAgainLoop(run.Host);
+        run.Host.Step(2);
+        CarDataController first = run.Car;
+        first.SetData_CurHp(-first.CurHp);
+        run.Host.RunFor(CarDataController.LoseDelaySeconds + 0.1f);
+        Assert.IsType<LosePanel>(PanelButtons.ShownResult());
+        run.Host.RunFor(PlayAgainLoop.ResultSeconds - 0.5f);
+        Assert.Equal(0, loop.Replays);
+        run.Host.RunFor(1f);
+        Assert.Equal(1, loop.Replays);
+        Assert.Null(PanelButtons.ShownResult());
+        Assert.NotSame(first, run.Car);
+        Assert.True(run.Car.CurHp > 0);
+    }
+
     // Every field of the policy (and of the structs it keeps) must be a number, a flag, an enumeration or a plain
     // vector, or a struct made of those: nothing that leads to the world, a scene object or a device.
     private static void CheckFields(Type type, string path, List<string> offending, int depth)
