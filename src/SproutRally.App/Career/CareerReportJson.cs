@@ -26,6 +26,7 @@ public static class CareerReportJson
                 ["insurancePaid"] = r.InsurancePaid,
                 ["bought"] = Strings(r.Bought),
                 ["fitted"] = Strings(r.Fitted),
+                ["bossHitPointsLeft"] = r.BossHitPointsLeft,
                 ["balanceAfter"] = r.BalanceAfter,
             });
         }
@@ -75,6 +76,7 @@ public static class CareerReportJson
                 InsurancePaid = (int)r["insurancePaid"]!,
                 Bought = ReadStrings(r["bought"]),
                 Fitted = ReadStrings(r["fitted"]),
+                BossHitPointsLeft = (int?)r["bossHitPointsLeft"],
                 BalanceAfter = (int)r["balanceAfter"]!,
             });
         }

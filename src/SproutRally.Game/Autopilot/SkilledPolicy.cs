@@ -249,7 +249,7 @@ public sealed class SkilledPolicy : IAutopilotPolicy
             return;
         }
         float wobble = _random.Range(-0.5f, 0.5f);
-        if (view.BossVisible && DrivingSense.AimThrough(view, view.BossPosition + new Vec2(wobble, 0f), Vec2.Zero, MathF.Max(8f, view.BossPosition.Y - view.AimOrigin.Y + 8f), out _throwStick))
+        if (view.BossVisible && DrivingSense.AimThrough(view, view.BossPosition + new Vec2(wobble, 0f), view.BossVelocity, MathF.Max(8f, view.BossPosition.Y - view.AimOrigin.Y + 8f), out _throwStick))
         {
             _throw.Begin();
             return;

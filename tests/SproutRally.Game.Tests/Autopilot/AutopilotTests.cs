@@ -119,6 +119,26 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void The_eyes_see_the_boss_hovering_ahead_and_a_giant_that_was_hit()
+    {
+        using var run = new RunHarness(straightIntoRun: true);
+        run.Host.Step(2);
+        Vec3 car = run.Car.Transform.Position;
+        MainEntitySpawnManager spawner = MainManager.Instance!.GetManager<MainEntitySpawnManager>()!;
+        // The boss carries the zombies' tag but is no zombie; a giant marked dead by a hit goes on smashing.
+        spawner.SpawnObjectByName("Enemy_Boss", car + new Vec3(14f, 3f, 0f));
+        Engine.Scene.SceneObject giant = spawner.SpawnObjectAndReturnObjectByName("Enemy_巨人", car + new Vec3(10f, 0f, 0f))!;
+        run.Host.Step(3);
+        giant.GetComponent<Game.Enemies.EnemyDataController>()!.IsDie = true;
+        var eyes = new AutopilotEyes(run.World);
+        var view = new AutopilotView();
+        eyes.Look(view);
+        Assert.True(view.BossVisible);
+        Assert.Equal(Game.Boss.BossDataController.MaxHp, view.BossHitPoints);
+        Assert.True(DrivingSense.GiantAhead(view, 20f) >= 0, "the hit giant dropped out of sight");
+    }
+
+    [Fact]
     public void The_attract_loop_starts_the_next_run_a_few_seconds_after_the_result_shows()
     {
         using var run = new RunHarness(straightIntoRun: true);

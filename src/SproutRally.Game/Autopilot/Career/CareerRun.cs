@@ -30,6 +30,9 @@ public sealed record CareerRun
     /// <summary>Members fitted when the car set off, one per kind.</summary>
     public IReadOnlyList<string> Fitted { get; init; } = [];
 
+    /// <summary>Hit points the boss had left when the run ended; null when the boss had not come.</summary>
+    public int? BossHitPointsLeft { get; init; }
+
     /// <summary>The saved balance after the run was banked.</summary>
     public int BalanceAfter { get; init; }
 }

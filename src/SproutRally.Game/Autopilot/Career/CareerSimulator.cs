@@ -99,6 +99,8 @@ public sealed class CareerSimulator
         IAutopilotPolicy policy = AutopilotPolicies.Create(_policy, unchecked((_seed * 7919) + number))!;
         RunResultPanel? result;
         bool stuck = false;
+        int? bossLeft = null;
+        bool bossRead = false;
         using (new AutopilotPlayer(_host, _host.Input, policy))
         {
             int farthest = 0;
@@ -106,6 +108,12 @@ public sealed class CareerSimulator
             while ((result = PanelButtons.ShownResult()) is null && _host.World.Time.Time - start < RunTimeLimit)
             {
                 _host.Step();
+                if (!bossRead && GameManager.Instance?.CarData is { IsOutOfRun: true })
+                {
+                    // Read now: the lose panel sends the boss back to its pool two seconds later.
+                    bossLeft = BossHitPoints();
+                    bossRead = true;
+                }
                 int d = GameManager.Instance?.CurDistanceTraveled ?? 0;
                 if (d > farthest + 2)
                 {
@@ -119,10 +127,15 @@ public sealed class CareerSimulator
                 }
             }
         }
+        if (!bossRead)
+        {
+            bossLeft = BossHitPoints();
+        }
         double seconds = _host.World.Time.Time - start;
         GameManager game = GameManager.Instance ?? throw new InvalidOperationException("The run state is gone.");
         int distance = game.CurDistanceTraveled;
         int kills = game.T_击杀僵尸数 - killsBefore;
+
         RunEndCause cause = stuck ? RunEndCause.Stuck : CauseOf(result, game);
         int? panelCoins = result is null ? null : PanelNumber(result, "T_获得金币数") + PanelNumber(result, "T_保险获得金币数");
         LeaveRun(result);
@@ -139,6 +152,7 @@ public sealed class CareerSimulator
             InsurancePaid = insurancePaid,
             Bought = bought,
             Fitted = fitted,
+            BossHitPointsLeft = bossLeft,
             BalanceAfter = balanceAfter,
         };
     }
@@ -221,6 +235,8 @@ public sealed class CareerSimulator
         }
         return done();
     }
+
+    private int? BossHitPoints() => _host.World.FindComponent<Boss.BossDataController>() is { } boss ? Math.Max(0, boss.Hp) : null;
 
     private static void Require(bool ok, string what)
     {
