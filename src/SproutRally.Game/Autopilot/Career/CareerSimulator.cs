@@ -127,7 +127,11 @@ public sealed class CareerSimulator
                 }
             }
         }
-        if (!bossRead)
+        if (result is WinPanel)
+        {
+            bossLeft = 0;
+        }
+        else if (!bossRead)
         {
             bossLeft = BossHitPoints();
         }
