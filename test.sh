@@ -3,6 +3,15 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
+# The style gate (SproutRallyStyleGate in Directory.Build.props): when it is on, code that `dotnet format` would
+# change fails the run before any test, and the build itself enforces the .editorconfig style.
+if grep -q '<SproutRallyStyleGate[^>]*>true<' Directory.Build.props; then
+  if ! dotnet format SproutRally.sln --verify-no-changes; then
+    echo "style: dotnet format would change the files above; run 'dotnet format SproutRally.sln'." >&2
+    exit 1
+  fi
+fi
+
 log=$(mktemp)
 dotnet test SproutRally.sln -c Release --nologo 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}

@@ -21,6 +21,8 @@ public static partial class CommandLine
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
           --bench NAME       run a benchmark (lifecycle, grid, physics, render, all) and exit
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
+          --export-icons DIR   write the game's icon as DIR/NxN/apps/sproutrally.png and exit
+          --replay FILE      play a recorded run back (headless or in the window) and compare its end
           --autoplay POLICY  play the run with the autopilot (hold, casual, skilled); windowed it loops as an attract mode
           --career RUNS      simulate a career of RUNS runs from a fresh profile, headless (needs --policy, --seed, --report)
           --policy POLICY    the autopilot policy of a career (hold, casual, skilled)
@@ -28,6 +30,7 @@ public static partial class CommandLine
           --insurance TIER   insurance a career buys before each run (1..4; default none)
           --careers K        run K careers side by side on seeds N..N+K-1 (child processes) and write one report
           --chart FILE.png   draw the career's distances, coins and end causes as a chart
+          --lang LANG        show the game in LANG (zh or en) for this launch
           --help             show this text
         """;
 
@@ -79,6 +82,15 @@ public static partial class CommandLine
                 case "--export-sounds":
                     o = o with { ExportSoundsDir = Value(args, ref i) };
                     break;
+                case "--export-icons":
+                    o = o with { ExportIconsDir = Value(args, ref i) };
+                    break;
+                case "--replay":
+                    o = o with { ReplayPath = Value(args, ref i) };
+                    break;
+                case "--lang":
+                    o = o with { Language = LanguageCode(a, Value(args, ref i)) };
+                    break;
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };
                     break;
@@ -121,6 +133,12 @@ public static partial class CommandLine
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v > 0 && double.IsFinite(v)
             ? v
             : throw new FormatException($"Option '{option}' needs a positive number of seconds, not '{text}'.");
+
+    private static Game.Localization.GameLanguage LanguageCode(string option, string text) =>
+        text is Game.Localization.GameLanguageCodes.Chinese or Game.Localization.GameLanguageCodes.English
+            && Game.Localization.GameLanguageCodes.TryParse(text, out Game.Localization.GameLanguage language)
+            ? language
+            : throw new FormatException($"Option '{option}' needs zh or en, not '{text}'.");
 
     private static float Unit(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= -1f && v <= 1f

@@ -30,5 +30,13 @@ public sealed partial record LaunchOptions
 
     public string? ExportSoundsDir { get; init; }
 
+    public string? ExportIconsDir { get; init; }
+
+    /// <summary>A recorded run to play back instead of taking live input.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The language for this launch ("zh" or "en"); null follows the saved choice.</summary>
+    public Game.Localization.GameLanguage? Language { get; init; }
+
     public bool ShowHelp { get; init; }
 }

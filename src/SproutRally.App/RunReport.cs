@@ -77,4 +77,20 @@ public static class RunReport
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, Build(host).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
+
+    /// <summary>Writes the report; false, with the reason, when the file could not be written.</summary>
+    public static bool TryWrite(GameHost host, string path, out string? failure)
+    {
+        try
+        {
+            Write(host, path);
+            failure = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            failure = ex.Message;
+            return false;
+        }
+    }
 }

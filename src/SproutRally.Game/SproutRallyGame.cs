@@ -34,11 +34,17 @@ public static class SproutRallyGame
         return world.Scenes.Load(name) is not null;
     }
 
-    public static void Install(GameWorld world)
+    /// <param name="language">The language for this launch (the command line's --lang); null follows the saved choice.</param>
+    public static void Install(GameWorld world, Localization.GameLanguage? language = null)
     {
         world.Resources.AddDataAssembly(typeof(SproutRallyGame).Assembly);
         world.Time.TargetFrameRate = 60;
+        Localization.GameLanguageSettings.Of(world).Load(language);
         Content.GameContent.Install(world);
+        Replays.RunRecorder.Of(world);
+        Run.FocusLossPause.Of(world);
+        UI.MenuGamepadNavigator.Of(world);
+        Display.DisplaySettings.ApplySaved(world);
         world.Scenes.Register(StartScene, _ => BuildMainMenu(world));
     }
 

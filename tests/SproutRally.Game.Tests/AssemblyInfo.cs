@@ -1,2 +1,2 @@
-// Game singletons are static: tests that boot the registry must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test boots its own world, and the game's singletons live in their world, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -13,7 +13,7 @@ public static class BenchmarkRunner
             output,
             SproutRally.Engine.Desktop.Rendering.RenderBenchmark.SpriteCount,
             SproutRally.Engine.Desktop.Rendering.RenderBenchmark.LabelCount,
-            world => SproutRally.Game.Content.Art.GameArt.RegisterAll(SproutRally.Engine.Rendering.RenderModule.For(world).Art)),
+            world => SproutRally.Game.Content.Art.GameArt.RegisterAll(SproutRally.Engine.Rendering.RenderModule.Of(world).Art)),
     };
 
     public static IEnumerable<string> Names => Benchmarks.Keys;

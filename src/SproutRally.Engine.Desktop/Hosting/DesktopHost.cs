@@ -22,6 +22,8 @@ public sealed class DesktopHost : GameHost
     private string? _screenshotPath;
     private int _screenshotFrame = -1;
     private bool _closed;
+    // The window opens with vertical sync; the game's wish is compared against what was applied last.
+    private bool _verticalSync = true;
     private readonly HeldAxesInputSource _input;
     private readonly AtlasSpriteDrawer _sprites;
     private readonly FontTextDrawer _text;
@@ -45,9 +47,8 @@ public sealed class DesktopHost : GameHost
         ScriptedInput = scriptedInput;
         IInputSource devices = scriptedInput ?? (IInputSource)new Engine.UI.PointerSpaceInputSource(new RaylibInputSource(), p => ImageRect.WindowToImage(p));
         _input = new HeldAxesInputSource(devices);
-        World.AddModule(new InputModule(_input, World));
-        World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
-        RenderModule = RenderModule.For(World);
+        EngineModules.Register(World, _input, RaylibAudioBackend.Create(World.Log.Warning));
+        RenderModule = RenderModule.Of(World);
         RenderModule.TextWidths = RenderModule.Fonts;
         _sprites = new AtlasSpriteDrawer(RenderModule.Art, new FallbackSpriteDrawer(RenderModule.Art));
         _text = new FontTextDrawer(RenderModule.Fonts);
@@ -64,7 +65,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>Colour of the bars around the game image.</summary>
     public Color ClearColor { get; set; } = new(0, 0, 0, 255);
 
-    /// <summary>The module whose draw list this host executes (added by the host when the world had none).</summary>
+    /// <summary>The module whose draw list this host executes.</summary>
     public RenderModule RenderModule { get; }
 
     /// <summary>Runs the draw list; set its sprite and text drawers to connect the art and fonts.</summary>
@@ -96,8 +97,9 @@ public sealed class DesktopHost : GameHost
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            World.Display.Fullscreen = !World.Display.Fullscreen;
         }
+        ApplyDisplay();
         ApplyTargetFrameRate();
         UpdateImageRect();
         _sprites.Prepare();
@@ -118,12 +120,24 @@ public sealed class DesktopHost : GameHost
 
     protected override void EndHostFrame() => Raylib.EndDrawing();
 
+    /// <summary>Whether the scheduled screenshot was written: null while none was taken (none scheduled, or the window closed first).</summary>
+    public bool? ScreenshotSaved { get; private set; }
+
     private void SaveScreenshot(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        Image image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        bool ok;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Image image = Raylib.LoadImageFromScreen();
+            ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ok = false;
+        }
+        ScreenshotSaved = ok;
         if (ok)
         {
             World.Log.Info($"Screenshot saved: {path}");
@@ -140,18 +154,43 @@ public sealed class DesktopHost : GameHost
         RenderModule.SetTargetSize(ImageRect.Width, ImageRect.Height);
     }
 
+    /// <summary>Brings the window to the game's fullscreen and vertical-sync wishes and reports the focus.</summary>
+    private void ApplyDisplay()
+    {
+        DisplayState display = World.Display;
+        if (display.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            World.Log.Info(display.Fullscreen ? "Window: fullscreen" : "Window: windowed");
+        }
+        if (display.VerticalSync != _verticalSync)
+        {
+            _verticalSync = display.VerticalSync;
+            if (_verticalSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            World.Log.Info(_verticalSync ? "Window: vertical sync on" : "Window: vertical sync off");
+        }
+        display.ReportFocus(Raylib.IsWindowFocused());
+    }
+
     private void ApplyTargetFrameRate() => Raylib.SetTargetFPS(World.Time.TargetFrameRate > 0 ? World.Time.TargetFrameRate : 0);
 
     public override void Dispose()
     {
+        // The world goes first: its objects' teardown may still stop sounds, and it closes the audio device itself.
+        base.Dispose();
         if (!_closed)
         {
             _closed = true;
-            World.GetModule<AudioModule>()?.Dispose();
             _sprites.Dispose();
             _text.Dispose();
             Raylib.CloseWindow();
         }
-        base.Dispose();
     }
 }

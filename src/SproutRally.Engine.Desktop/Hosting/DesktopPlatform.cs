@@ -3,9 +3,12 @@ using SproutRally.Engine.Hosting;
 
 namespace SproutRally.Engine.Desktop.Hosting;
 
-/// <summary>The platform of the desktop window: the system browser and the real drawable size.</summary>
+/// <summary>The platform of the desktop window: the system browser, the real drawable size and the graphics device.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
+    private string? _graphicsDeviceName;
+    private bool _graphicsDeviceRead;
+
     /// <summary>Opens only absolute http/https addresses, passed as one argument to the system opener (never through a shell).</summary>
     public void OpenUrl(string url)
     {
@@ -38,4 +41,18 @@ public sealed class DesktopPlatform : IPlatform
         $"{Environment.OSVersion} | {Environment.ProcessorCount} cores | {Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor())}x{Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())} monitor";
 
     public (int Width, int Height) ScreenSize => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>The OpenGL renderer string, read once on first use (the game asks on the window's thread).</summary>
+    public string? GraphicsDeviceName
+    {
+        get
+        {
+            if (!_graphicsDeviceRead)
+            {
+                _graphicsDeviceRead = true;
+                _graphicsDeviceName = GlRendererName.Read();
+            }
+            return _graphicsDeviceName;
+        }
+    }
 }

@@ -57,6 +57,10 @@ public sealed class RaylibInputSource : IInputSource
 
         PollGamepad(frame);
         PollText(frame);
+        if (!Raylib.IsWindowFocused())
+        {
+            frame.SetNamedAxis(InputFrame.WindowUnfocusedAxis, 1f);
+        }
     }
 
     /// <inheritdoc />

@@ -100,7 +100,7 @@ public static class RenderBenchmark
     {
         public List<Transform> Targets { get; } = new();
 
-        protected internal override void OnTick()
+        protected override void OnTick()
         {
             float t = Time.Time;
             for (int i = 0; i < Targets.Count; i++)

@@ -26,6 +26,34 @@ public static class WindowIcon
         return image;
     }
 
+    /// <summary>The sizes desktop icon themes ask for, in pixels.</summary>
+    public static readonly int[] StandardSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+
+    /// <summary>
+    /// Writes the icon as "sproutrally.png" into "DIR/NxN/apps/" for each standard size (the icon-theme layout), and
+    /// returns the files written. Needs no window: images are painted on the CPU.
+    /// </summary>
+    public static IReadOnlyList<string> ExportPngs(string directory)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var written = new List<string>();
+        foreach (int size in StandardSizes)
+        {
+            string folder = Path.Combine(directory, $"{size}x{size}", "apps");
+            Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, "sproutrally.png");
+            Image image = Create(size);
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok)
+            {
+                throw new IOException($"Could not write {path}");
+            }
+            written.Add(path);
+        }
+        return written;
+    }
+
     /// <summary>Averages a few samples per pixel so the edges come out smooth.</summary>
     private static Rgba Shade(int px, int py, int size)
     {

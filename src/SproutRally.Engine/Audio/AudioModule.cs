@@ -8,6 +8,9 @@ namespace SproutRally.Engine.Audio;
 /// </summary>
 public sealed class AudioModule : IEngineModule, IDisposable
 {
+    private bool _disposed;
+
+    /// <summary>Owns a backend; hosts register it with the backend they could open (see <see cref="Hosting.EngineModules"/>).</summary>
     public AudioModule(IAudioBackend backend)
     {
         Backend = backend;
@@ -18,10 +21,19 @@ public sealed class AudioModule : IEngineModule, IDisposable
 
     public AudioListener Listener { get; }
 
-    /// <summary>The module of a world, or null when the host added none.</summary>
-    public static AudioModule? Of(GameWorld world) => world.GetModule<AudioModule>();
+    /// <summary>The world's audio module; throws when the world's host registered none.</summary>
+    public static AudioModule Of(GameWorld world) => world.GetModule<AudioModule>() ?? throw EngineModules.Missing(typeof(AudioModule));
 
     void IEngineModule.Animate(GameWorld world) => Backend.Update(world.Time.UnscaledDeltaTime);
 
-    public void Dispose() => Backend.Dispose();
+    /// <summary>Closes the backend; later calls do nothing (the host and the world may both dispose it).</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Backend.Dispose();
+    }
 }

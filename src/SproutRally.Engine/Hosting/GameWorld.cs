@@ -11,6 +11,8 @@ namespace SproutRally.Engine.Hosting;
 /// <summary>
 /// One running game: objects, scenes, resources, time, randomness, routines, storage, the log and the engine
 /// modules, advanced frame by frame in the engine's fixed order. The world created last on a thread is current.
+/// A world owns what it created: disposing it tears down its objects (their deactivation and destruction callbacks
+/// run), disposes its modules and empties its singleton slots, so nothing of it leaks into the next world.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -68,6 +70,12 @@ public sealed class GameWorld : IDisposable
 
     public LayerTable Layers { get; }
 
+    /// <summary>The objects this world holds exactly one of per type (the game's singletons resolve through it).</summary>
+    public WorldSingletons Singletons { get; } = new();
+
+    /// <summary>True once <see cref="Dispose"/> has run.</summary>
+    public bool IsDisposed { get; private set; }
+
     /// <summary>What the host machine offers (browser, screen size); a logging stand-in until a host sets one.</summary>
     public IPlatform Platform { get; set; } = null!;
 
@@ -89,6 +97,13 @@ public sealed class GameWorld : IDisposable
         return module;
     }
 
+    /// <summary>The module of a type when one was added, else a new one from <paramref name="create"/>, added now.</summary>
+    public T GetOrAddModule<T>(Func<GameWorld, T> create) where T : class, IEngineModule =>
+        GetModule<T>() ?? AddModule(create(this));
+
+    /// <summary>Modules in the order their hooks run.</summary>
+    public IReadOnlyList<IEngineModule> Modules => _modules;
+
     /// <summary>The first module of a type, or null.</summary>
     public T? GetModule<T>() where T : class
     {
@@ -101,6 +116,9 @@ public sealed class GameWorld : IDisposable
         }
         return null;
     }
+
+    /// <summary>Fullscreen, vertical sync and focus of the window (kept, not applied, without one).</summary>
+    public DisplayState Display { get; } = new();
 
     /// <summary>Asks the host to stop after this frame (the game's quit).</summary>
     public void RequestQuit() => QuitRequested = true;
@@ -334,12 +352,43 @@ public sealed class GameWorld : IDisposable
         return n;
     }
 
+    /// <summary>
+    /// Tears the world down: every object it still holds is destroyed at once (callbacks run with this world current,
+    /// failures are logged), then its modules are disposed in reverse order, its singletons forgotten and its log
+    /// file closed. A second call does nothing.
+    /// </summary>
     public void Dispose()
     {
-        _fileLog?.Dispose();
-        if (_current == this)
+        if (IsDisposed)
         {
-            _current = null;
+            return;
+        }
+        IsDisposed = true;
+        GameWorld? previous = _current;
+        _current = this;
+        try
+        {
+            Lifecycle.DestroyAll();
+            for (int i = _modules.Count - 1; i >= 0; i--)
+            {
+                if (_modules[i] is IDisposable disposable)
+                {
+                    try
+                    {
+                        disposable.Dispose();
+                    }
+                    catch (Exception ex)
+                    {
+                        Log.Exception(ex, "Disposing engine module " + _modules[i].GetType().Name);
+                    }
+                }
+            }
+            Singletons.Clear();
+        }
+        finally
+        {
+            _fileLog?.Dispose();
+            _current = ReferenceEquals(previous, this) ? null : previous;
         }
     }
 }

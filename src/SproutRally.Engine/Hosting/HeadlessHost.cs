@@ -13,10 +13,8 @@ public sealed class HeadlessHost : GameHost
         Platform = new HeadlessPlatform(World.Log);
         World.Platform = Platform;
         Input = new ScriptedInputSource();
-        World.AddModule(new InputModule(Input, World));
-        World.AddModule(new AudioModule(new NullAudioBackend()));
-        // The draw list is built and counted headless, so rendering code runs in tests too.
-        Rendering.RenderModule.For(World);
+        // The draw list is built and counted headless too, so rendering code runs in tests.
+        EngineModules.Register(World, Input, new NullAudioBackend());
     }
 
     /// <summary>The scripted devices tests and the autopilot drive.</summary>

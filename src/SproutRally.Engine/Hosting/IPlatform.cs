@@ -11,4 +11,7 @@ public interface IPlatform
 
     /// <summary>Current drawable size in pixels (the reference size on a headless host).</summary>
     (int Width, int Height) ScreenSize { get; }
+
+    /// <summary>The graphics driver's name for the device drawing the game; null when there is none or it is not known.</summary>
+    string? GraphicsDeviceName => null;
 }

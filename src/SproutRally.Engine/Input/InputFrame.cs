@@ -16,6 +16,12 @@ public sealed class InputFrame
     /// <summary>Most named axes a scripted device can hold at once.</summary>
     public const int MaxNamedAxes = 16;
 
+    /// <summary>
+    /// A named axis a windowed host holds at 1 while its window does not have the focus, so losing the focus travels
+    /// with the rest of the frame's input (and so through recordings of it).
+    /// </summary>
+    public const string WindowUnfocusedAxis = "window/unfocused";
+
     internal static readonly int KeyCount = EnumCount<Key>();
     internal static readonly int MouseButtonCount = EnumCount<MouseButton>();
     internal static readonly int GamepadButtonCount = EnumCount<GamepadButton>();
@@ -229,6 +235,18 @@ public sealed class InputFrame
         LeftTrigger = other.LeftTrigger;
         RightTrigger = other.RightTrigger;
     }
+
+    internal int NamedAxisCount => _axisCount;
+
+    internal string NamedAxisName(int index) => _axisNames[index];
+
+    internal float NamedAxisValue(int index) => _axisValues[index];
+
+    internal bool IsKeyIndexDown(int index) => _keys[index];
+
+    internal bool IsMouseButtonIndexDown(int index) => _mouseButtons[index];
+
+    internal bool IsGamepadButtonIndexDown(int index) => _gamepadButtons[index];
 
     internal void ClearTouches() => TouchCount = 0;
 

@@ -22,6 +22,9 @@ public sealed class InputSystem
     /// <summary>The device the system polls.</summary>
     public IInputSource Source { get; }
 
+    /// <summary>When set, frames are polled from this source instead of the devices (a replay's recorded input).</summary>
+    public IInputSource? OverrideSource { get; set; }
+
     /// <summary>Raw state of this frame.</summary>
     public InputFrame Current => _current;
 
@@ -45,7 +48,7 @@ public sealed class InputSystem
     {
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        Source.Poll(_current);
+        (OverrideSource ?? Source).Poll(_current);
         Time = realTime;
         FrameCount++;
 

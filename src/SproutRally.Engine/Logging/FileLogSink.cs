@@ -1,6 +1,9 @@
 namespace SproutRally.Engine.Logging;
 
-/// <summary>Appends messages to a log file, replaced at each launch; write failures are ignored so logging never takes the game down.</summary>
+/// <summary>
+/// Appends messages to a log file, replaced at each launch (a link in its place is replaced, never followed); write
+/// failures are ignored so logging never takes the game down.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private StreamWriter? _writer;
@@ -11,7 +14,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // The old log goes first and the new one is created exclusively: exclusive creation never follows a link,
+            // so a link planted in place of the log cannot make us truncate or write the file it points to.
+            File.Delete(path);
+            _writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

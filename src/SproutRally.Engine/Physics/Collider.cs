@@ -21,6 +21,7 @@ public abstract class Collider : Behaviour
     internal readonly int Id = Interlocked.Increment(ref s_nextId);
     internal readonly List<Fixture> Fixtures = new(1);
     internal readonly List<ContactEpisode> Episodes = new(2);
+    internal readonly List<AssemblyEpisode> AssemblyEpisodes = new(0);
     internal readonly List<Collider> IgnoredWith = new(0);
     internal PhysicsModule? Module;
     internal RigidBody? Body;

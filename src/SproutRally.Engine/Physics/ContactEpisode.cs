@@ -6,6 +6,9 @@ internal sealed class ContactEpisode
     public Collider A = null!;
     public Collider B = null!;
     public bool IsTrigger;
+
+    /// <summary>The assembly roots of each side's body when the episode opened (null for a collider without a body).</summary>
+    public Scene.SceneObject? ARoot, BRoot;
     public int LastSeenStep;
     public int LiveIndex;
 }

@@ -8,6 +8,8 @@ internal struct PendingContactEvent
     public Collider B;
     public Scene.SceneObject? ABodyObject;
     public Scene.SceneObject? BBodyObject;
+    public Scene.SceneObject? ARoot;
+    public Scene.SceneObject? BRoot;
     public bool IsTrigger;
     public Vec2 Normal;
     public int PointCount;

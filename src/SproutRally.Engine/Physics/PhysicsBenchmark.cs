@@ -18,7 +18,7 @@ public static class PhysicsBenchmark
         const int steps = 3000;
         const int warmup = 100;
         using var world = new GameWorld(new GameWorldOptions { ConsoleLog = false, FileLog = false, Seed = 7, DataFolder = Path.Combine(Path.GetTempPath(), "sr-physics-bench") });
-        var physics = world.AddModule(new PhysicsModule(world));
+        PhysicsModule physics = world.GetOrAddModule(w => new PhysicsModule(w));
         world.Layers.SetName(8, "Ground");
         SceneObject ground = BuildHillyGround(world, 2000f, 2f);
         ground.Layer = 8;

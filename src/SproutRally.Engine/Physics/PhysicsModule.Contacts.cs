@@ -73,6 +73,8 @@ public sealed partial class PhysicsModule
         B = ep.B,
         ABodyObject = ep.A.Body?.Object,
         BBodyObject = ep.B.Body?.Object,
+        ARoot = ep.ARoot,
+        BRoot = ep.BRoot,
         IsTrigger = ep.IsTrigger,
     };
 
@@ -111,6 +113,8 @@ public sealed partial class PhysicsModule
         ep.A = a;
         ep.B = b;
         ep.IsTrigger = a.IsTrigger || b.IsTrigger;
+        ep.ARoot = AssemblyRootOf(a);
+        ep.BRoot = AssemblyRootOf(b);
         ep.LiveIndex = _live.Count;
         _live.Add(ep);
         a.Episodes.Add(ep);
@@ -129,6 +133,8 @@ public sealed partial class PhysicsModule
         ep.B.Episodes.Remove(ep);
         ep.A = null!;
         ep.B = null!;
+        ep.ARoot = null;
+        ep.BRoot = null;
         _episodePool.Push(ep);
     }
 
@@ -153,25 +159,114 @@ public sealed partial class PhysicsModule
         for (int i = 0; i < _events.Count; i++)
         {
             PendingContactEvent e = _events[i];
-            DeliverSide(in e, e.A, e.B, e.ABodyObject, -e.Normal, e.RelativeVelocity);
-            DeliverSide(in e, e.B, e.A, e.BBodyObject, e.Normal, -e.RelativeVelocity);
+            DeliverSide(in e, e.A, e.B, e.ABodyObject, e.ARoot, -e.Normal, e.RelativeVelocity);
+            DeliverSide(in e, e.B, e.A, e.BBodyObject, e.BRoot, e.Normal, -e.RelativeVelocity);
         }
         _events.Clear();
     }
 
-    private void DeliverSide(in PendingContactEvent e, Collider self, Collider other, SceneObject? bodyObject, Vec2 normal, Vec2 relativeVelocity)
+    /// <summary>
+    /// The collider's object and its body's object hear every episode of that collider; the assembly root (the topmost
+    /// object above the body that carries a body, else the body's own object) hears one episode per other collider,
+    /// whichever of its colliders touch it, so a car hears a hit on a wheel once, as it hears a hit on its body.
+    /// </summary>
+    private void DeliverSide(in PendingContactEvent e, Collider self, Collider other, SceneObject? bodyObject, SceneObject? root, Vec2 normal, Vec2 relativeVelocity)
     {
+        // Counted first, so an end whose collider is already gone still closes the assembly's episode.
+        bool toRoot = root is not null && PassesToAssembly(root, other, e.IsTrigger, e.Kind);
         SceneObject? own = self.OwnerOrNull;
         if (own is null)
         {
             return;
         }
         var info = new ContactInfo(self, other, normal, e.PointCount, e.Point0, e.Point1, relativeVelocity);
-        DeliverTo(own, in e, in info);
-        if (bodyObject is not null && bodyObject != own)
+        if (own != root)
+        {
+            DeliverTo(own, in e, in info);
+        }
+        if (bodyObject is not null && bodyObject != own && bodyObject != root)
         {
             DeliverTo(bodyObject, in e, in info);
         }
+        if (toRoot)
+        {
+            DeliverTo(root!, in e, in info);
+        }
+    }
+
+    /// <summary>Counts the assembly's open episodes with the other collider; true when the root should hear this event.</summary>
+    private bool PassesToAssembly(SceneObject root, Collider other, bool isTrigger, ContactEventKind kind)
+    {
+        List<AssemblyEpisode> list = other.AssemblyEpisodes;
+        AssemblyEpisode? group = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Root == root && list[i].IsTrigger == isTrigger)
+            {
+                group = list[i];
+                break;
+            }
+        }
+        switch (kind)
+        {
+            case ContactEventKind.Begin:
+                if (group is null)
+                {
+                    group = _assemblyEpisodePool.Count > 0 ? _assemblyEpisodePool.Pop() : new AssemblyEpisode();
+                    group.Root = root;
+                    group.Other = other;
+                    group.IsTrigger = isTrigger;
+                    group.OpenCount = 0;
+                    list.Add(group);
+                }
+                group.OpenCount++;
+                if (group.OpenCount > 1)
+                {
+                    return false;
+                }
+                group.LastDeliveredStep = _stepIndex;
+                return true;
+            case ContactEventKind.Stay:
+                if (group is null || group.LastDeliveredStep == _stepIndex)
+                {
+                    return false;
+                }
+                group.LastDeliveredStep = _stepIndex;
+                return true;
+            default:
+                if (group is null)
+                {
+                    return false;
+                }
+                group.OpenCount--;
+                if (group.OpenCount > 0)
+                {
+                    return false;
+                }
+                list.Remove(group);
+                group.Root = null!;
+                group.Other = null!;
+                _assemblyEpisodePool.Push(group);
+                return true;
+        }
+    }
+
+    /// <summary>The object of the topmost body at or above the collider's body; null for a collider without a body.</summary>
+    private static SceneObject? AssemblyRootOf(Collider c)
+    {
+        SceneObject? root = c.Body?.OwnerOrNull;
+        if (root is null)
+        {
+            return null;
+        }
+        for (SceneTransform? t = root.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Object.GetComponent<RigidBody>() is not null)
+            {
+                root = t.Object;
+            }
+        }
+        return root;
     }
 
     private void DeliverTo(SceneObject target, in PendingContactEvent e, in ContactInfo info)

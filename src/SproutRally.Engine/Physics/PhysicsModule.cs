@@ -30,6 +30,7 @@ public sealed partial class PhysicsModule : IEngineModule
     private readonly List<Collider> _colliders = new(128);
     private readonly List<ContactEpisode> _live = new(64);
     private readonly Stack<ContactEpisode> _episodePool = new();
+    private readonly Stack<AssemblyEpisode> _assemblyEpisodePool = new();
     private readonly List<PendingContactEvent> _events = new(64);
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<PhysicsJoint> _scratchJoints = new();
@@ -44,7 +45,7 @@ public sealed partial class PhysicsModule : IEngineModule
     private int _stepIndex;
 
 
-    /// <summary>Creates the physics of a world; add it with <c>world.AddModule</c> (or let <see cref="Of"/> do it).</summary>
+    /// <summary>Creates the physics of a world; hosts register it (see <see cref="EngineModules"/>).</summary>
     public PhysicsModule(GameWorld world)
     {
         _world = world;
@@ -55,10 +56,11 @@ public sealed partial class PhysicsModule : IEngineModule
         _rayCallback = OnRayFixture;
         GroundBody = Simulation.CreateBody(AVec.Zero, 0f, BodyType.Static);
         Step = world.Time.FixedDeltaTime;
+        world.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
-    /// <summary>The physics module of a world, added on first use when the game has not added one.</summary>
-    public static PhysicsModule Of(GameWorld world) => world.GetModule<PhysicsModule>() ?? world.AddModule(new PhysicsModule(world));
+    /// <summary>The world's physics module; throws when the world's host registered none.</summary>
+    public static PhysicsModule Of(GameWorld world) => world.GetModule<PhysicsModule>() ?? throw EngineModules.Missing(typeof(PhysicsModule));
 
     /// <summary>World gravity in units per second squared. Default (0, -9.81).</summary>
     public Vec2 Gravity
@@ -478,7 +480,7 @@ public sealed partial class PhysicsModule : IEngineModule
         c.IgnoredWith.Clear();
     }
 
-    private static void DetachFixtures(Collider c)
+    private void DetachFixtures(Collider c)
     {
         Body? n = c.Native;
         if (n is null)

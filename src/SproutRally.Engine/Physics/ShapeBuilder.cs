@@ -66,14 +66,37 @@ internal sealed class ShapeBuilder
 
     public void AddEdge(Vec2 a, Vec2 b) => Add(new EdgeShape(_placement.Map(a).ToAether(), _placement.Map(b).ToAether()));
 
+    /// <summary>
+    /// A chain as one edge fixture per segment, each carrying its neighbours as ghost vertices: the solver then makes
+    /// exactly the smooth contacts its chain shape would. Its chain shape is avoided because the solver evaluates chain
+    /// contacts and ray casts through one scratch edge shared by the whole process, which worlds stepping on different
+    /// threads would overwrite under each other.
+    /// </summary>
     public void AddChain(IReadOnlyList<Vec2> points, bool loop, Vec2 offset)
     {
-        var vertices = new Vertices(points.Count);
-        for (int i = 0; i < points.Count; i++)
+        int n = points.Count;
+        var v = new nkast.Aether.Physics2D.Common.Vector2[n];
+        for (int i = 0; i < n; i++)
         {
-            vertices.Add(_placement.Map(points[i] + offset).ToAether());
+            v[i] = _placement.Map(points[i] + offset).ToAether();
         }
-        Add(new ChainShape(vertices, loop));
+        int segments = loop ? n : n - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            int i2 = (i + 1) % n;
+            var edge = new EdgeShape(v[i], v[i2]);
+            if (loop || i > 0)
+            {
+                edge.Vertex0 = v[(i - 1 + n) % n];
+                edge.HasVertex0 = true;
+            }
+            if (loop || i2 < n - 1)
+            {
+                edge.Vertex3 = v[(i2 + 1) % n];
+                edge.HasVertex3 = true;
+            }
+            Add(edge);
+        }
     }
 
     private void Add(Shape shape)

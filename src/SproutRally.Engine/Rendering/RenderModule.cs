@@ -36,11 +36,25 @@ public sealed class RenderModule : IEngineModule
     /// <summary>Measures world labels for culling; null estimates from the character count.</summary>
     public ITextWidthSource? TextWidths { get; set; }
 
-    /// <summary>The system font chain (Latin plus CJK), loaded on first use and shared by every world of the process.</summary>
-    public Text.FontChain Fonts => SharedFonts.Value;
+    /// <summary>The system font chain (Latin plus CJK) of this world, over the faces loaded once per process on first use.</summary>
+    public Text.FontChain Fonts => _fonts ??= new Text.FontChain(SharedFonts.Value.Faces);
 
-    /// <summary>The world's render module, added on first use.</summary>
-    public static RenderModule For(GameWorld world) => world.GetModule<RenderModule>() ?? world.AddModule(new RenderModule());
+    /// <summary>Translates every label and world text as it is drawn; null draws texts as written.</summary>
+    public Text.ITextLocalizer? Localizer { get; set; }
+
+    /// <summary>The text to draw for <paramref name="source"/> in the current language.</summary>
+    public string Localize(string source) => Localizer is { } localizer && source.Length > 0 ? localizer.Localize(source) : source;
+
+    /// <summary>The world's render module; throws when the world's host registered none.</summary>
+    public static RenderModule Of(GameWorld world) => world.GetModule<RenderModule>() ?? throw EngineModules.Missing(typeof(RenderModule));
+
+    /// <summary>Old name of <see cref="Of"/>.</summary>
+    [Obsolete("Use RenderModule.Of: hosts register every engine module.")]
+    public static RenderModule For(GameWorld world) => Of(world);
+
+    // The font files are found and parsed once per process (the faces are read-only); each world gets its own chain
+    // over them, because a chain fills lookup caches and worlds may run side by side on different threads.
+    private Text.FontChain? _fonts;
 
     private static readonly Lazy<Text.FontChain> SharedFonts = new(() =>
         Text.SystemFontChain.Load(new Text.FontDiscoverySettings(), message => Logging.Log.Warning(message)));

@@ -35,10 +35,10 @@ public abstract class Renderer : Behaviour
     internal int RegistryIndex { get; set; } = -1;
 
     /// <summary>Joins the render module's list; subclasses that override this call the base.</summary>
-    protected internal override void OnActivate() => RenderModule.For(World).Register(this);
+    protected internal override void OnActivate() => RenderModule.Of(World).Register(this);
 
     /// <summary>Leaves the render module's list; subclasses that override this call the base.</summary>
-    protected internal override void OnDeactivate() => RenderModule.For(World).Unregister(this);
+    protected internal override void OnDeactivate() => RenderModule.Of(World).Unregister(this);
 
     /// <summary>The world box this renderer covers now (recomputed on every call).</summary>
     public Bounds WorldBounds => ComputeWorldBounds(World.GetModule<RenderModule>()?.ArtBounds);

@@ -24,7 +24,7 @@ public sealed class TextRenderer : Renderer
 
     internal override Bounds ComputeWorldBounds(IArtBoundsSource? art)
     {
-        string text = Text ?? string.Empty;
+        string text = OwnerModule()?.Localize(Text ?? string.Empty) ?? Text ?? string.Empty;
         ITextWidthSource? measure = OwnerModule()?.TextWidths;
         float width = measure?.MeasureWidth(text, Size) ?? text.Length * Size * EstimatedCharacterWidth;
         float left = Align switch
@@ -40,7 +40,8 @@ public sealed class TextRenderer : Renderer
     {
         if (!string.IsNullOrEmpty(Text) && Size > 0f && Color.A > 0f)
         {
-            list.AddWorldText(Text, LocalToWorld(), Transform.Position.Z, Size, Color, Align);
+            string shown = OwnerModule()?.Localize(Text) ?? Text;
+            list.AddWorldText(shown, LocalToWorld(), Transform.Position.Z, Size, Color, Align);
         }
     }
 

@@ -60,13 +60,13 @@ public sealed class RigAnimator : Renderer
     protected internal override void OnActivate()
     {
         base.OnActivate();
-        RigModule.For(World).Add(this);
+        RigModule.Of(World).Add(this);
     }
 
     protected internal override void OnDeactivate()
     {
         base.OnDeactivate();
-        RigModule.For(World).Remove(this);
+        RigModule.Of(World).Remove(this);
     }
 
     /// <summary>Frames a rig's culling box is reused before it is measured again from the posed skeleton.</summary>

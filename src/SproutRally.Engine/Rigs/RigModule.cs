@@ -10,8 +10,12 @@ public sealed class RigModule : IEngineModule
     /// <summary>Active rigs, in activation order.</summary>
     public IReadOnlyList<RigAnimator> Rigs => _rigs;
 
-    /// <summary>The world's rig module, added on first use.</summary>
-    public static RigModule For(GameWorld world) => world.GetModule<RigModule>() ?? world.AddModule(new RigModule());
+    /// <summary>The world's rig module; throws when the world's host registered none.</summary>
+    public static RigModule Of(GameWorld world) => world.GetModule<RigModule>() ?? throw EngineModules.Missing(typeof(RigModule));
+
+    /// <summary>Old name of <see cref="Of"/>.</summary>
+    [Obsolete("Use RigModule.Of: hosts register every engine module.")]
+    public static RigModule For(GameWorld world) => Of(world);
 
     internal void Add(RigAnimator rig) => _rigs.Add(rig);
 

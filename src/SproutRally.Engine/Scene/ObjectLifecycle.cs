@@ -413,6 +413,37 @@ internal sealed class ObjectLifecycle
         TearDown(obj);
     }
 
+    /// <summary>
+    /// Tears every object down at once (the world's disposal): pending destroys first, then every remaining root with
+    /// its subtree. Objects that callbacks create meanwhile are torn down too, for a few rounds at most.
+    /// </summary>
+    public void DestroyAll()
+    {
+        List<SceneObject> roots = Rent();
+        for (int round = 0; round < 4; round++)
+        {
+            FlushDestroyed();
+            roots.Clear();
+            for (int i = 0; i < _objects.Count; i++)
+            {
+                if (_objects[i] is { TornDown: false } o && o.Transform.Parent is null)
+                {
+                    roots.Add(o);
+                }
+            }
+            if (roots.Count == 0)
+            {
+                break;
+            }
+            for (int i = 0; i < roots.Count; i++)
+            {
+                DestroyNow(roots[i]);
+            }
+        }
+        Return(roots);
+        Compact();
+    }
+
     /// <summary>Runs the deferred teardown of everything destroyed this frame, then compacts the lists.</summary>
     public void FlushDestroyed()
     {

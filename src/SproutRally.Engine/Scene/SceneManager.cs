@@ -38,6 +38,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene's objects have been torn down.</summary>
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Raised by a synchronous load of a registered scene before anything is torn down or built.</summary>
+    public event Action<string, SceneLoadMode>? SceneLoading;
+
     internal Scene SceneForNewObjects => _building ?? ActiveScene;
 
     /// <summary>Registers (or replaces) the builder that creates a scene's objects.</summary>
@@ -69,6 +72,7 @@ public sealed class SceneManager
             _world.Log.Error($"Scene '{name}' is not registered.");
             return null;
         }
+        SceneLoading?.Invoke(name, mode);
         if (mode == SceneLoadMode.Single)
         {
             for (int i = _loaded.Count - 1; i >= 0; i--)

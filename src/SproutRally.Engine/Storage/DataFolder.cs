@@ -11,6 +11,9 @@ public static class DataFolder
     /// <summary>
     /// The command-line folder wins, then <c>SPROUTRALLY_DATA_DIR</c>, then the platform's per-user data folder
     /// ($XDG_DATA_HOME or ~/.local/share on Linux, %APPDATA% on Windows, ~/Library/Application Support on macOS).
+    /// A command-line folder may be relative (to the working directory); a folder taken from the environment must be
+    /// absolute, and empty variables count as unset, so a stray or blank variable never puts saves under the current
+    /// directory. Throws <see cref="InvalidOperationException"/> when no absolute folder can be found at all.
     /// </summary>
     public static string Resolve(string? commandLineFolder, Func<string, string?>? getEnvironment = null)
     {
@@ -19,8 +22,8 @@ public static class DataFolder
         {
             return Path.GetFullPath(commandLineFolder);
         }
-        string? fromEnv = getEnvironment(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnv))
+        string? fromEnv = Absolute(getEnvironment(EnvironmentVariable));
+        if (fromEnv is not null)
         {
             return Path.GetFullPath(fromEnv);
         }
@@ -29,16 +32,28 @@ public static class DataFolder
 
     private static string PlatformBase(Func<string, string?> getEnvironment)
     {
-        string home = getEnvironment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsWindows())
         {
-            return getEnvironment("APPDATA") ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return Absolute(getEnvironment("APPDATA")) ?? Known(Environment.SpecialFolder.ApplicationData);
         }
+        string home = Absolute(getEnvironment("HOME")) ?? Known(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
         {
             return Path.Combine(home, "Library", "Application Support");
         }
-        string? xdg = getEnvironment("XDG_DATA_HOME");
-        return !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Absolute(getEnvironment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share");
+    }
+
+    /// <summary>The value when it is a rooted path; null for unset, blank or relative values.</summary>
+    private static string? Absolute(string? value) =>
+        !string.IsNullOrWhiteSpace(value) && Path.IsPathRooted(value) ? value : null;
+
+    private static string Known(Environment.SpecialFolder folder)
+    {
+        string path = Environment.GetFolderPath(folder);
+        return Path.IsPathRooted(path)
+            ? path
+            : throw new InvalidOperationException(
+                $"No home folder is known (HOME is unset or not absolute); pass --data-dir or set {EnvironmentVariable} to an absolute folder.");
     }
 }

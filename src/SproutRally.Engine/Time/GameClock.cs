@@ -56,8 +56,33 @@ public sealed class GameClock
     private float _accumulator;
     private float _scaledTotal;
 
+    /// <summary>When set, decides each frame's real delta from the measured one (a replay feeds its recorded deltas).</summary>
+    public IFrameDeltaOverride? DeltaOverride { get; set; }
+
+    /// <summary>Everything the clock carries from frame to frame, so a run can be restarted on the same step pattern.</summary>
+    public GameClockState CaptureState() =>
+        new(_scaledTotal, UnscaledTime, FixedTime, _accumulator, _frameDelta, _unscaledDelta, _timeScale, FrameCount, PhysicsStepCount);
+
+    /// <summary>Puts the clock back to a captured state (time scale included).</summary>
+    public void RestoreState(GameClockState state)
+    {
+        _scaledTotal = state.ScaledTime;
+        UnscaledTime = state.UnscaledTime;
+        FixedTime = state.FixedTime;
+        _accumulator = state.Accumulator;
+        _frameDelta = state.FrameDelta;
+        _unscaledDelta = state.UnscaledDelta;
+        _timeScale = state.TimeScale;
+        FrameCount = state.FrameCount;
+        PhysicsStepCount = state.PhysicsStepCount;
+    }
+
     internal void BeginFrame(float realDelta)
     {
+        if (DeltaOverride is { } over)
+        {
+            realDelta = over.NextDelta(realDelta);
+        }
         if (!(realDelta >= 0f))
         {
             realDelta = 0f;

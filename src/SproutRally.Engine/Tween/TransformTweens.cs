@@ -47,7 +47,7 @@ public static class TransformTweens
     private static TweenModule Tweens(Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return TweenModule.For(transform.Object.World);
+        return TweenModule.Of(transform.Object.World);
     }
 
     private static T Bind<T>(T tween, Transform transform) where T : TweenBase =>

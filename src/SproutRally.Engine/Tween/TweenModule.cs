@@ -16,21 +16,26 @@ public sealed class TweenModule : IEngineModule
     private static readonly Func<Rgba, Rgba, float, Rgba> LerpRgba = static (a, b, t) => Rgba.Lerp(a, b, t);
 
     private readonly List<TweenBase> _tweens = new();
-    private GameWorld? _world;
+    private readonly GameWorld _world;
 
-    /// <summary>The world's tween module, added on first use.</summary>
-    public static TweenModule For(GameWorld world)
+    /// <summary>Creates the tweens of a world; hosts register it (see <see cref="EngineModules"/>).</summary>
+    public TweenModule(GameWorld world)
     {
-        TweenModule module = world.GetModule<TweenModule>() ?? world.AddModule(new TweenModule());
-        module._world = world;
-        return module;
+        _world = world;
     }
+
+    /// <summary>The world's tween module; throws when the world's host registered none.</summary>
+    public static TweenModule Of(GameWorld world) => world.GetModule<TweenModule>() ?? throw EngineModules.Missing(typeof(TweenModule));
+
+    /// <summary>Old name of <see cref="Of"/>.</summary>
+    [Obsolete("Use TweenModule.Of: hosts register every engine module.")]
+    public static TweenModule For(GameWorld world) => Of(world);
 
     /// <summary>The easing new value tweens start with (sequences and shakes always start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
-    /// <summary>The world this module runs in: the one it was found for or last advanced in, else the current world.</summary>
-    public GameWorld World => _world ?? GameWorld.Current;
+    /// <summary>The world this module runs in.</summary>
+    public GameWorld World => _world;
 
     /// <summary>Tweens the module advances itself (alive and not inside a sequence).</summary>
     public int ActiveCount
@@ -119,12 +124,11 @@ public sealed class TweenModule : IEngineModule
     internal void ReportException(Exception exception, TweenBase tween)
     {
         string context = tween.LinkedOwner is { } owner ? $"Tween on {owner.Name}" : "Tween";
-        (_world ?? GameWorld.CurrentOrNull)?.Log.Exception(exception, context);
+        _world.Log.Exception(exception, context);
     }
 
     void IEngineModule.Animate(GameWorld world)
     {
-        _world = world;
         float scaled = world.Time.DeltaTime;
         float unscaled = world.Time.UnscaledDeltaTime;
         // Tweens created by callbacks during this pass wait for the next frame.

@@ -75,15 +75,15 @@ public sealed class Canvas : Component, IScreenLayer
 
     protected internal override void OnActivate()
     {
-        _module = UIModule.For(World);
+        _module = UIModule.Of(World);
         _module.Register(this);
-        RenderModule.For(World).AddScreenLayer(this);
+        RenderModule.Of(World).AddScreenLayer(this);
     }
 
     protected internal override void OnDeactivate()
     {
         _module?.Unregister(this);
-        RenderModule.For(World).RemoveScreenLayer(this);
+        RenderModule.Of(World).RemoveScreenLayer(this);
         Entries.Clear();
         IsLayer = false;
     }

@@ -32,6 +32,7 @@ public sealed class ImmediateGui : IScreenLayer
     private int _hotControl, _draggingWindow = int.MinValue;
     private DrawList? _list;
     private InputSystem? _input;
+    private string? _hoveredTooltip;
 
     internal ImmediateGui(GameWorld world)
     {
@@ -62,6 +63,14 @@ public sealed class ImmediateGui : IScreenLayer
     public Rgba ButtonHoverColor { get; set; } = new(0.35f, 0.39f, 0.48f, 1f);
 
     public Rgba ButtonPressedColor { get; set; } = new(0.2f, 0.22f, 0.28f, 1f);
+
+    /// <summary>A tooltip's box: pale, so it stands out from the dark windows it lies on.</summary>
+    public Rgba TooltipColor { get; set; } = new(1f, 0.96f, 0.78f, 0.97f);
+
+    public Rgba TooltipTextColor { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
+
+    /// <summary>The tooltip of the control under the pointer in the last drawing pass; null when it has none.</summary>
+    public string? Tooltip { get; private set; }
 
     /// <summary>True when a window drawn last frame covers the game-image pixel.</summary>
     public bool IsOverWindow(Vec2 screen)
@@ -135,15 +144,18 @@ public sealed class ImmediateGui : IScreenLayer
         return rect;
     }
 
-    /// <summary>A push button with a caption; true on the frame a click (press and release on it) completes.</summary>
-    public bool Button(string text, float width = 0f, bool labelStyle = false)
+    /// <summary>
+    /// A push button with a caption; true on the frame a click (press and release on it) completes. A tooltip, when
+    /// given, shows next to the pointer while it rests on the button.
+    /// </summary>
+    public bool Button(string text, float width = 0f, bool labelStyle = false, string? tooltip = null)
     {
         UIRect r = Next(width > 0f ? width : MeasureText(text) + 16f, LineHeight);
-        return Button(r, text, labelStyle, absolute: true);
+        return Button(r, text, labelStyle, absolute: true, tooltip);
     }
 
     /// <summary>A push button at a rect relative to the current window's top-left corner.</summary>
-    public bool Button(UIRect rectInWindow, string text) => Button(rectInWindow, text, labelStyle: false, absolute: false);
+    public bool Button(UIRect rectInWindow, string text) => Button(rectInWindow, text, labelStyle: false, absolute: false, tooltip: null);
 
     /// <summary>One line of text (explicit line breaks make more lines).</summary>
     public void Label(string text, float width = 0f)
@@ -161,8 +173,8 @@ public sealed class ImmediateGui : IScreenLayer
         }
     }
 
-    /// <summary>A check box with a caption; returns the value after this frame's click.</summary>
-    public bool Toggle(bool value, string text, float width = 0f)
+    /// <summary>A check box with a caption; returns the value after this frame's click. A tooltip shows as on a button.</summary>
+    public bool Toggle(bool value, string text, float width = 0f, string? tooltip = null)
     {
         float box = LineHeight - 6f;
         UIRect r = Next(width > 0f ? width : box + 8f + MeasureText(text), LineHeight);
@@ -171,6 +183,7 @@ public sealed class ImmediateGui : IScreenLayer
             return value;
         }
         bool clicked = Clickable(r, out bool hover, out bool held);
+        NoteTooltip(hover, tooltip);
         if (clicked)
         {
             value = !value;
@@ -286,13 +299,14 @@ public sealed class ImmediateGui : IScreenLayer
         _lastWindows.AddRange(_windows);
         _windows.Clear();
         _list = list;
-        _input = InputModule.Of(_world);
+        _input = InputModule.Of(_world).Input;
         if (_input is not null && !_input.IsMouseButtonHeld(MouseButton.Left) && !_input.WasMouseButtonReleased(MouseButton.Left))
         {
             _hotControl = 0;
         }
         _depth = 0;
         _scrollDepth = 0;
+        _hoveredTooltip = null;
         for (int i = 0; i < _clients.Count; i++)
         {
             ImmediateGuiBehaviour client = _clients[i];
@@ -314,7 +328,37 @@ public sealed class ImmediateGui : IScreenLayer
         {
             _hotControl = 0;
         }
+        Tooltip = _hoveredTooltip;
+        DrawTooltip();
         _list = null;
+    }
+
+    private void NoteTooltip(bool hover, string? tooltip)
+    {
+        if (hover && !string.IsNullOrEmpty(tooltip))
+        {
+            _hoveredTooltip = tooltip;
+        }
+    }
+
+    /// <summary>The hovered control's tooltip in a box by the pointer, kept inside the game image, over every window.</summary>
+    private void DrawTooltip()
+    {
+        if (_hoveredTooltip is not { } text || _list is null)
+        {
+            return;
+        }
+        RenderModule render = RenderModule.For(_world);
+        float width = MeasureText(text) + 12f;
+        float height = LineHeight;
+        Vec2 mouse = MousePosition;
+        float x = System.Math.Clamp(mouse.X + 14f, 0f, MathF.Max(0f, render.TargetWidth - width));
+        // Below the pointer, or above it where the game image ends (the log window's toolbar sits at its foot).
+        float below = mouse.Y + 20f;
+        float y = below + height <= render.TargetHeight ? below : MathF.Max(0f, mouse.Y - height - 6f);
+        var box = new UIRect(x, y, width, height);
+        Fill(box, TooltipColor);
+        Text(text, new Vec2(x + 6f, y + ((height - FontSize) * 0.5f)), TooltipTextColor, DrawTextAlign.Left);
     }
 
     internal void Add(ImmediateGuiBehaviour client)
@@ -326,7 +370,7 @@ public sealed class ImmediateGui : IScreenLayer
         if (!_registered)
         {
             _registered = true;
-            RenderModule.For(_world).AddScreenLayer(this);
+            RenderModule.Of(_world).AddScreenLayer(this);
         }
     }
 
@@ -342,7 +386,7 @@ public sealed class ImmediateGui : IScreenLayer
 
     private int ControlId() => (_windowId * 7919) + (++_controlCounter);
 
-    private bool Button(UIRect r, string text, bool labelStyle, bool absolute)
+    private bool Button(UIRect r, string text, bool labelStyle, bool absolute, string? tooltip)
     {
         if (!Drawing)
         {
@@ -354,6 +398,7 @@ public sealed class ImmediateGui : IScreenLayer
             r = r with { X = r.X + window.X - 8f, Y = r.Y + window.Y - LineHeight - 10f };
         }
         bool clicked = Clickable(r, out bool hover, out bool held);
+        NoteTooltip(hover, tooltip);
         if (!labelStyle)
         {
             Fill(r, held ? ButtonPressedColor : hover ? ButtonHoverColor : ButtonColor);
@@ -417,7 +462,7 @@ public sealed class ImmediateGui : IScreenLayer
         _areas[_depth++] = new Area { Rect = rect, X = rect.X, Y = rect.Y, Horizontal = horizontal };
     }
 
-    private float MeasureText(string text) => RenderModule.For(_world).Fonts.MeasureWidth(text, FontSize);
+    private float MeasureText(string text) => RenderModule.Of(_world).Fonts.MeasureWidth(text, FontSize);
 
     private string[] Wrap(string text, float width)
     {
@@ -430,7 +475,7 @@ public sealed class ImmediateGui : IScreenLayer
         {
             _wrapCache.Clear();
         }
-        RenderModule.For(_world).Fonts.BreakLines(text, FontSize, key < 0 ? float.PositiveInfinity : width, _breaks);
+        RenderModule.Of(_world).Fonts.BreakLines(text, FontSize, key < 0 ? float.PositiveInfinity : width, _breaks);
         lines = new string[_breaks.Count];
         for (int i = 0; i < _breaks.Count; i++)
         {

@@ -12,7 +12,7 @@ public abstract class ImmediateGuiBehaviour : Behaviour
     /// <summary>Draws this frame's windows and controls; the return values of controls are this frame's input.</summary>
     protected internal abstract void OnGui(ImmediateGui gui);
 
-    protected internal override void OnActivate() => UIModule.For(World).Gui.Add(this);
+    protected internal override void OnActivate() => UIModule.Of(World).Gui.Add(this);
 
-    protected internal override void OnDeactivate() => UIModule.For(World).Gui.Remove(this);
+    protected internal override void OnDeactivate() => UIModule.Of(World).Gui.Remove(this);
 }

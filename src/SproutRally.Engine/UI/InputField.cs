@@ -55,14 +55,14 @@ public sealed class InputField : Selectable
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
     /// <summary>Starts editing from code (the field takes the focus).</summary>
-    public void Focus() => UIModule.For(World).SetSelected(this);
+    public void Focus() => UIModule.Of(World).SetSelected(this);
 
     /// <summary>Ends editing from code; reports the end of the edit if it was editing.</summary>
     public void Unfocus()
     {
         if (IsSelected)
         {
-            UIModule.For(World).SetSelected(null);
+            UIModule.Of(World).SetSelected(null);
         }
         else
         {
@@ -102,7 +102,7 @@ public sealed class InputField : Selectable
         {
             return;
         }
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is null)
         {
             return;
@@ -249,7 +249,7 @@ public sealed class InputField : Selectable
             return;
         }
         // The caret is placed in the label's space: anchored at the label's pivot, offset by the measured prefix.
-        float x = TextLabel.CaretX(Rendering.RenderModule.For(World).Fonts, CaretPosition);
+        float x = TextLabel.CaretX(Rendering.RenderModule.Of(World).Fonts, CaretPosition);
         caretRect.AnchorMin = labelRect.Pivot;
         caretRect.AnchorMax = labelRect.Pivot;
         caretRect.AnchoredPosition = new Vec2(x, caretRect.AnchoredPosition.Y);

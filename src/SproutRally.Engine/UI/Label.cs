@@ -61,14 +61,15 @@ public sealed class Label : Graphic
 
     protected internal override void Paint(UIPainter painter)
     {
-        string text = Text ?? string.Empty;
-        if (text.Length == 0)
+        string source = Text ?? string.Empty;
+        if (source.Length == 0)
         {
             return;
         }
+        string text = painter.Render.Localize(source);
         UIRect rect = RectTransform.Rect;
         FontChain fonts = painter.Fonts;
-        Layout(fonts, text, rect.Width);
+        Layout(fonts, text, source, rect.Width);
         float size = _laidFontSize;
         LineMetrics metrics = fonts.GetLineMetrics(size);
         float lineHeight = metrics.LineHeight;
@@ -103,7 +104,11 @@ public sealed class Label : Graphic
         }
     }
 
-    private void Layout(FontChain fonts, string text, float width)
+    /// <summary>
+    /// Breaks the text into lines. A translated text was not written for this rect, so it shrinks until it takes no
+    /// more room than the rect, or than the written text took where that overflowed by design.
+    /// </summary>
+    private void Layout(FontChain fonts, string text, string source, float width)
     {
         if (ReferenceEquals(text, _laidText) && _laidSize == FontSize && _laidWidth == width && _laidWrap == Wrap)
         {
@@ -115,17 +120,26 @@ public sealed class Label : Graphic
         _laidWrap = Wrap;
         float size = FontSize;
         float wrapWidth = Wrap ? width : float.PositiveInfinity;
-        if (Overflow == LabelOverflow.Shrink)
+        bool translated = !ReferenceEquals(text, source);
+        if (Overflow == LabelOverflow.Shrink || translated)
         {
-            float height = RectTransform.Rect.Height;
-            while (size > MinFontSize)
+            float fitWidth = width;
+            float fitHeight = RectTransform.Rect.Height;
+            if (translated && Overflow != LabelOverflow.Shrink)
+            {
+                TextSize written = fonts.Measure(source, size, wrapWidth);
+                fitWidth = MathF.Max(fitWidth, written.Width);
+                fitHeight = MathF.Max(fitHeight, written.Height);
+            }
+            float smallest = translated ? MathF.Min(MinFontSize, size) : MinFontSize;
+            while (size > smallest)
             {
                 TextSize measured = fonts.Measure(text, size, wrapWidth);
-                if (measured.Width <= width + 0.5f && measured.Height <= height + 0.5f)
+                if (measured.Width <= fitWidth + 0.5f && measured.Height <= fitHeight + 0.5f)
                 {
                     break;
                 }
-                size = MathF.Max(MinFontSize, size * 0.9f);
+                size = MathF.Max(smallest, size * 0.9f);
             }
         }
         _laidFontSize = size;

@@ -31,7 +31,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         _hovered ? SelectionState.Highlighted : SelectionState.Normal;
 
     /// <summary>True while this widget has the focus.</summary>
-    public bool IsSelected => Exists && UIModule.For(World).Selected == this;
+    public bool IsSelected => Exists && UIModule.Of(World).Selected == this;
 
     internal bool GroupsAllowInteraction { get; set; } = true;
 
@@ -84,7 +84,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         _pressed = false;
         if (IsSelected)
         {
-            UIModule.For(World).SetSelected(null);
+            UIModule.Of(World).SetSelected(null);
         }
     }
 

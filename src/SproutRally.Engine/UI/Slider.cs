@@ -13,9 +13,21 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     private float _minValue;
     private float _maxValue = 1f;
     private float _value;
+    private bool _held;
+    private float _valueAtPress;
 
     /// <summary>Listeners called with the new value whenever it changes (not on <see cref="SetValueWithoutNotify"/>).</summary>
     public UIEvent<float> OnValueChanged { get; } = new();
+
+    /// <summary>
+    /// Listeners called once the player has settled on a value: when the pointer that pressed the slider lets go (or
+    /// the slider is deactivated under it) with a value other than the one it was pressed at, and on every notifying
+    /// change made while no pointer holds it. A drag changes the value every frame but commits it once.
+    /// </summary>
+    public UIEvent<float> OnValueCommitted { get; } = new();
+
+    /// <summary>True while a pointer that pressed the slider is held down.</summary>
+    public bool IsHeld => _held;
 
     /// <summary>Stretched from the start to the value (anchors), or null.</summary>
     public RectTransform? FillRect { get; set; }
@@ -74,7 +86,15 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
             return;
         }
         eventData.UseDragThreshold = false;
+        _held = true;
+        _valueAtPress = _value;
         SetFromPointer(eventData.Position);
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerUp(eventData);
+        Release();
     }
 
     public void OnBeginDrag(PointerEventData eventData)
@@ -93,6 +113,26 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     {
         base.OnCreate();
         Set(_value, notify: false);
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        Release();
+    }
+
+    /// <summary>Ends a press: commits the value when it moved since the press.</summary>
+    private void Release()
+    {
+        if (!_held)
+        {
+            return;
+        }
+        _held = false;
+        if (_value != _valueAtPress)
+        {
+            OnValueCommitted.Invoke(_value);
+        }
     }
 
     private void SetFromPointer(Vec2 screen)
@@ -121,6 +161,10 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         if (changed && notify)
         {
             OnValueChanged.Invoke(v);
+            if (!_held)
+            {
+                OnValueCommitted.Invoke(v);
+            }
         }
     }
 

@@ -26,14 +26,19 @@ public sealed class UIModule : IEngineModule
     private long _renderLayoutFrame = -1;
     private long _layoutStamp;
 
-    private UIModule(GameWorld world)
+    /// <summary>Creates the UI of a world; hosts register it (see <see cref="EngineModules"/>).</summary>
+    public UIModule(GameWorld world)
     {
         _world = world;
         Gui = new ImmediateGui(world);
     }
 
-    /// <summary>The world's UI module, added on first use.</summary>
-    public static UIModule For(GameWorld world) => world.GetModule<UIModule>() ?? world.AddModule(new UIModule(world));
+    /// <summary>The world's UI module; throws when the world's host registered none.</summary>
+    public static UIModule Of(GameWorld world) => world.GetModule<UIModule>() ?? throw EngineModules.Missing(typeof(UIModule));
+
+    /// <summary>Old name of <see cref="Of"/>.</summary>
+    [Obsolete("Use UIModule.Of: hosts register every engine module.")]
+    public static UIModule For(GameWorld world) => Of(world);
 
     /// <summary>The immediate-mode window toolkit drawn above every canvas.</summary>
     public ImmediateGui Gui { get; }
@@ -117,7 +122,7 @@ public sealed class UIModule : IEngineModule
     public void LayoutNow()
     {
         _layoutStamp++;
-        RenderModule render = RenderModule.For(_world);
+        RenderModule render = RenderModule.Of(_world);
         int tw = render.TargetWidth, th = render.TargetHeight;
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -175,7 +180,7 @@ public sealed class UIModule : IEngineModule
 
     internal void DrawLayer(Canvas canvas, DrawList list)
     {
-        _painter ??= new UIPainter(RenderModule.For(_world));
+        _painter ??= new UIPainter(RenderModule.Of(_world));
         UIPainter painter = _painter;
         painter.List = list;
         bool clipped = false;
@@ -223,10 +228,10 @@ public sealed class UIModule : IEngineModule
 
     void IEngineModule.PollInput(GameWorld world)
     {
-        InputSystem? input = InputModule.Of(world);
+        InputSystem input = InputModule.Of(world).Input;
         // With nothing drawn (a headless run) the layout only serves pointer routing, so a frame in which no pointer
         // moves, presses or is held skips both; the first frame always lays out.
-        if (_layoutStamp > 0 && !RenderModule.For(_world).BuildsDrawList && (input is null || !PointerBusy(input)))
+        if (_layoutStamp > 0 && !RenderModule.Of(_world).BuildsDrawList && (input is null || !PointerBusy(input)))
         {
             return;
         }

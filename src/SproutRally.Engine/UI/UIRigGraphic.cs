@@ -90,9 +90,9 @@ public sealed class UIRigGraphic : Graphic
         }
     }
 
-    protected internal override void OnActivate() => UIModule.For(World).AddRig(this);
+    protected internal override void OnActivate() => UIModule.Of(World).AddRig(this);
 
-    protected internal override void OnDeactivate() => UIModule.For(World).RemoveRig(this);
+    protected internal override void OnDeactivate() => UIModule.Of(World).RemoveRig(this);
 
     protected internal override void Paint(UIPainter painter)
     {

@@ -18,8 +18,11 @@ public class AnimRigHub : Behaviour
     protected RigAnimator? _skeleton;
     protected Renderer? _renderer;
 
+    /// <summary>Where the fallback rig data is registered (the dressed zombie rig, see the zombie templates).</summary>
+    public const string DefaultSkeletonDataAssetName = "Prefabs/Logic/Character/Hero/Animation/zaz_SkeletonData";
+
     /// <summary>Resource path of the rig data loaded when the rig has none.</summary>
-    public string SkeletonDataAssetName = "Prefabs/Logic/Character/Hero/Animation/zaz_SkeletonData";
+    public string SkeletonDataAssetName = DefaultSkeletonDataAssetName;
 
     protected SkeletonData? _skeletonData;
 

@@ -55,21 +55,32 @@ public sealed class AnimRigSkinController
             Log.Warning("[AnimRigSkinController] Skin '" + fromSkinName + "' 未找到。");
             return;
         }
-        if (skin.GetAttachment(slotIndex, attachmentName) is null)
+        Attachment? attachment = skin.GetAttachment(slotIndex, attachmentName);
+        if (attachment is null)
         {
             Log.Warning("[AnimRigSkinController] Attachment '" + attachmentName + "' 不存在。");
             return;
         }
         equippedAttachments[slotName] = attachmentName;
-        Skeleton.SetAttachment(slotName, attachmentName);
+        // Shown as found: a lookup by name would search only the current and default skins, and a named skin that
+        // is not the current one would leave the slot empty.
+        Skeleton.Slots[slotIndex].Attachment = attachment;
     }
 
-    /// <summary>Builds a new skin of the recorded swaps (looked up in the default skin) and sets it on the skeleton.</summary>
-    public void ApplyEquippedAttachments(string newSkinName)
+    /// <summary>
+    /// Builds a new skin of the recorded swaps (looked up in the default skin) and sets it on the skeleton; a skin
+    /// needs a name, so an empty one warns and changes nothing.
+    /// </summary>
+    public void ApplyEquippedAttachments(string? newSkinName)
     {
         SkeletonData? data = SkeletonData;
         if (data is null || Skeleton is null)
         {
+            return;
+        }
+        if (string.IsNullOrEmpty(newSkinName))
+        {
+            Log.Warning("[AnimRigSkinController] 组合皮肤的名字为空，未应用。");
             return;
         }
         var combined = new Skin(newSkinName);

@@ -10,40 +10,55 @@ namespace SproutRally.Game.Audio;
 /// </summary>
 public static class AudioControllerSettingHelper
 {
+    /// <summary>The two groups: type, slider, volume text, fill image and mute toggle names.</summary>
+    private static readonly (string Type, string Slider, string Text, string Image, string Toggle)[] Groups =
+    [
+        ("BGM", "BGMSlider", "BGMVolumeText", "BGMImage", "BGMToggle"),
+        ("SFX", "SFXSlider", "SFXVolumeText", "SFXImage", "SFXToggle"),
+    ];
+
     /// <summary>Binds the "BGM" group, then the "SFX" group, under the parent.</summary>
     public static void AudioSettings(SceneObject? parent)
     {
-        SetupSetting(parent, "BGM", "BGMSlider", "BGMVolumeText", "BGMImage", "BGMToggle");
-        SetupSetting(parent, "SFX", "SFXSlider", "SFXVolumeText", "SFXImage", "SFXToggle");
+        foreach (var g in Groups)
+        {
+            SetupSetting(parent, g.Type, g.Slider, g.Text, g.Image, g.Toggle);
+        }
+    }
+
+    /// <summary>Shows the saved volume and mute of both types on the controls under the parent again, without notifying.</summary>
+    public static void ShowSavedSettings(SceneObject? parent)
+    {
+        foreach (var g in Groups)
+        {
+            ShowSaved(Find(parent, g.Type, g.Slider, g.Text, g.Image, g.Toggle));
+        }
     }
 
     /// <summary>
     /// Shows the saved volume and mute of the type on the four controls (before any listener exists, so nothing calls
-    /// back), then makes slider changes set and save the volume and refresh the controls, and toggle changes the mute.
+    /// back), then makes slider changes set the volume and refresh the controls, a settled slider value save it, and
+    /// toggle changes the mute.
     /// </summary>
     public static void SetupSetting(SceneObject? parent, string type, string sliderName, string volumeTextName, string imageName, string toggleName)
     {
-        MainManager? registry = MainManager.Instance;
-        MainTransformManager? transforms = registry?.GetManager<MainTransformManager>();
-        if (transforms is null)
+        if (MainManager.Instance?.GetManager<MainTransformManager>() is null)
         {
             return;
         }
-        Slider? slider = transforms.FindDeepChild(parent, sliderName)?.GetComponent<Slider>();
-        Label? text = transforms.FindDeepChild(parent, volumeTextName)?.GetComponent<Label>();
-        Image? image = transforms.FindDeepChild(parent, imageName)?.GetComponent<Image>();
-        Toggle? toggle = transforms.FindDeepChild(parent, toggleName)?.GetComponent<Toggle>();
-        IAudioSettingsProvider? settings = registry!.GetManager<MainAudioManager>()?.SettingsProvider;
-        float volume = settings?.GetVolume(type) ?? 1f;
-        bool mute = settings?.GetMute(type) ?? false;
-        SetUIValue(slider, image, text, volume);
-        toggle?.SetIsOnWithoutNotify(mute);
-        slider?.OnValueChanged.AddListener(value =>
+        Controls c = Find(parent, type, sliderName, volumeTextName, imageName, toggleName);
+        ShowSaved(c);
+        Slider? slider = c.Slider;
+        Image? image = c.Image;
+        Label? text = c.Text;
+        // A drag is heard and shown as it moves, and saved once when the player lets go.
+        c.Slider?.OnValueChanged.AddListener(value =>
         {
-            MainManager.Instance?.GetManager<MainAudioManager>()?.SetVolume(type, value);
+            MainManager.Instance?.GetManager<MainAudioManager>()?.ApplyVolume(type, value);
             SetUIValue(slider, image, text, value);
         });
-        toggle?.OnValueChanged.AddListener(isOn => MainManager.Instance?.GetManager<MainAudioManager>()?.SetMute(type, isOn));
+        c.Slider?.OnValueCommitted.AddListener(value => MainManager.Instance?.GetManager<MainAudioManager>()?.SetVolume(type, value));
+        c.Toggle?.OnValueChanged.AddListener(isOn => MainManager.Instance?.GetManager<MainAudioManager>()?.SetMute(type, isOn));
     }
 
     /// <summary>
@@ -61,5 +76,26 @@ public static class AudioControllerSettingHelper
         {
             text.Text = ((int)MathF.Round(value * 100f, MidpointRounding.ToEven)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+    }
+
+    private readonly record struct Controls(string Type, Slider? Slider, Label? Text, Image? Image, Toggle? Toggle);
+
+    private static Controls Find(SceneObject? parent, string type, string sliderName, string volumeTextName, string imageName, string toggleName)
+    {
+        MainTransformManager? transforms = MainManager.Instance?.GetManager<MainTransformManager>();
+        return new Controls(
+            type,
+            transforms?.FindDeepChild(parent, sliderName)?.GetComponent<Slider>(),
+            transforms?.FindDeepChild(parent, volumeTextName)?.GetComponent<Label>(),
+            transforms?.FindDeepChild(parent, imageName)?.GetComponent<Image>(),
+            transforms?.FindDeepChild(parent, toggleName)?.GetComponent<Toggle>());
+    }
+
+    /// <summary>Shows the type's saved volume and mute on its controls without notifying (full volume, unmuted without a provider).</summary>
+    private static void ShowSaved(Controls c)
+    {
+        IAudioSettingsProvider? settings = MainManager.Instance?.GetManager<MainAudioManager>()?.SettingsProvider;
+        SetUIValue(c.Slider, c.Image, c.Text, settings?.GetVolume(c.Type) ?? 1f);
+        c.Toggle?.SetIsOnWithoutNotify(settings?.GetMute(c.Type) ?? false);
     }
 }

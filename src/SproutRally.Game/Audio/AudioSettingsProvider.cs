@@ -19,9 +19,9 @@ public sealed class AudioSettingsProvider : IAudioSettingsProvider
         switch (key)
         {
             case Music:
-                return Profile()?.Data.MusicVolume_BGM ?? 1f;
+                return MainManager.Get<MainSaveManager>()?.Other?.Data.MusicVolume_BGM ?? 1f;
             case Effects:
-                return Profile()?.Data.MusicVolume_SFX ?? 1f;
+                return MainManager.Get<MainSaveManager>()?.Other?.Data.MusicVolume_SFX ?? 1f;
             case "ENVIRONMENT":
             case "NONE":
                 return 0f;
@@ -37,9 +37,9 @@ public sealed class AudioSettingsProvider : IAudioSettingsProvider
         switch (key)
         {
             case Music:
-                return Profile()?.Data.MusicSoundOff_BGM ?? false;
+                return MainManager.Get<MainSaveManager>()?.Other?.Data.MusicSoundOff_BGM ?? false;
             case Effects:
-                return Profile()?.Data.MusicSoundOff_SFX ?? false;
+                return MainManager.Get<MainSaveManager>()?.Other?.Data.MusicSoundOff_SFX ?? false;
             case "ENVIRONMENT":
             case "NONE":
                 return false;
@@ -56,10 +56,10 @@ public sealed class AudioSettingsProvider : IAudioSettingsProvider
         switch (key)
         {
             case Music:
-                Profile()?.SetBgmVolume(v);
+                MainManager.Get<MainSaveManager>()?.Other?.SetBgmVolume(v);
                 break;
             case Effects:
-                Profile()?.SetSfxVolume(v);
+                MainManager.Get<MainSaveManager>()?.Other?.SetSfxVolume(v);
                 break;
             default:
                 Log.Warning("Unknown AudioType '" + key + "' in SetVolume, ignoring");
@@ -73,10 +73,10 @@ public sealed class AudioSettingsProvider : IAudioSettingsProvider
         switch (key)
         {
             case Music:
-                Profile()?.SetBgmMute(mute);
+                MainManager.Get<MainSaveManager>()?.Other?.SetBgmMute(mute);
                 break;
             case Effects:
-                Profile()?.SetSfxMute(mute);
+                MainManager.Get<MainSaveManager>()?.Other?.SetSfxMute(mute);
                 break;
             default:
                 Log.Warning("Unknown AudioType '" + key + "' in SetMute, ignoring");
@@ -85,6 +85,4 @@ public sealed class AudioSettingsProvider : IAudioSettingsProvider
     }
 
     private static string Normalize(string? type) => (type ?? string.Empty).ToUpperInvariant();
-
-    private static OtherSave? Profile() => MainManager.Instance?.GetManager<MainSaveManager>()?.Other;
 }

@@ -69,6 +69,16 @@ public sealed class BossDrone : Behaviour, IPoolable, ITriggerListener, ICobBlas
 
     public void OnReturnToPool() => lineRendererController?.Object.SetActive(false);
 
+    /// <summary>
+    /// Parked (also straight after the pool makes it) or unloaded: lets go of the car, found again on the next tick,
+    /// so a waiting drone never keeps a finished run's car alive.
+    /// </summary>
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        _player = null;
+    }
+
     protected override void OnTick()
     {
         float dt = Time.DeltaTime;

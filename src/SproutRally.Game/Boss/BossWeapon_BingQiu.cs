@@ -49,7 +49,12 @@ public sealed class BossWeapon_BingQiu : Behaviour, IPoolable
         _laidIce = false;
     }
 
-    public void OnReturnToPool() => IsInGround = false;
+    public void OnReturnToPool()
+    {
+        IsInGround = false;
+        // Found again on the next tick out of the pool; a parked ball must not keep a finished run's car alive.
+        _player = null;
+    }
 
     protected override void OnTick()
     {

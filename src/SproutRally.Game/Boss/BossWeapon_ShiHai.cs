@@ -46,9 +46,8 @@ public sealed class BossWeapon_ShiHai : Behaviour, IPoolable
         _landed = false;
     }
 
-    public void OnReturnToPool()
-    {
-    }
+    /// <summary>Lets go of the car (found again on the next tick out of the pool).</summary>
+    public void OnReturnToPool() => _player = null;
 
     protected override void OnTick()
     {

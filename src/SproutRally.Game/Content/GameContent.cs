@@ -12,8 +12,8 @@ public static class GameContent
     public static void Install(GameWorld world)
     {
         PhysicsModule.Of(world);
-        RigModule.For(world);
-        RenderModule render = RenderModule.For(world);
+        RigModule.Of(world);
+        RenderModule render = RenderModule.Of(world);
         GameArt.RegisterAll(render.Art);
         World.GameLayers.Install(world);
         World.GameSortingLayers.Install(render.SortingLayers);

@@ -26,11 +26,11 @@ public abstract class BaseFiniteStateMachine : Behaviour
     /// Exits the current state and enters the one registered under the class, before returning. Switching to the
     /// current state does nothing; an unregistered class logs an error and keeps the current state.
     /// </summary>
-    public void SwitchState(Type newStateType)
+    public void SwitchState(Type? newStateType)
     {
-        if (StateTable is null || !StateTable.TryGetValue(newStateType, out IFiniteStateMachine? next))
+        if (newStateType is null || StateTable is null || !StateTable.TryGetValue(newStateType, out IFiniteStateMachine? next))
         {
-            Log.Error("[FSM] Attempted to switch to unknown state: " + newStateType.Name);
+            Log.Error("[FSM] Attempted to switch to unknown state: " + (newStateType?.Name ?? "null"));
             return;
         }
         if (ReferenceEquals(next, _currentState))

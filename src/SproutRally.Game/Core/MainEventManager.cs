@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SproutRally.Engine.Logging;
 
 namespace SproutRally.Game.Core;
@@ -18,8 +19,12 @@ public sealed class MainEventManager : BaseManager<MainEventManager>
     }
 
     /// <summary>Appends a listener to a payload-free event; subscribing the same callback twice runs it twice.</summary>
-    public void AddEventListener(string name, Action action)
+    public void AddEventListener(string? name, Action action)
     {
+        if (!HasName(name, adding: true))
+        {
+            return;
+        }
         if (!_eventDic.TryGetValue(name, out IEventInfo? info))
         {
             _eventDic.Add(name, new EventInfo(action));
@@ -35,8 +40,12 @@ public sealed class MainEventManager : BaseManager<MainEventManager>
     }
 
     /// <summary>Appends a listener to an event with a payload of type T.</summary>
-    public void AddEventListener<T>(string name, Action<T> action)
+    public void AddEventListener<T>(string? name, Action<T> action)
     {
+        if (!HasName(name, adding: true))
+        {
+            return;
+        }
         if (!_eventDic.TryGetValue(name, out IEventInfo? info))
         {
             _eventDic.Add(name, new EventInfo<T>(action));
@@ -52,8 +61,12 @@ public sealed class MainEventManager : BaseManager<MainEventManager>
     }
 
     /// <summary>Removes the most recently added equal callback; an unknown name or callback changes nothing.</summary>
-    public void RemoveEventListener(string name, Action action)
+    public void RemoveEventListener(string? name, Action action)
     {
+        if (!HasName(name, adding: false))
+        {
+            return;
+        }
         if (_eventDic.TryGetValue(name, out IEventInfo? info))
         {
             if (info is EventInfo plain)
@@ -69,8 +82,12 @@ public sealed class MainEventManager : BaseManager<MainEventManager>
     }
 
     /// <summary>Removes the most recently added equal typed callback; an unknown name or callback changes nothing.</summary>
-    public void RemoveEventListener<T>(string name, Action<T> action)
+    public void RemoveEventListener<T>(string? name, Action<T> action)
     {
+        if (!HasName(name, adding: false))
+        {
+            return;
+        }
         if (_eventDic.TryGetValue(name, out IEventInfo? info))
         {
             if (info is EventInfo<T> typed)
@@ -85,8 +102,12 @@ public sealed class MainEventManager : BaseManager<MainEventManager>
     }
 
     /// <summary>Calls every listener of a payload-free event; a name nobody subscribed to is silently ignored.</summary>
-    public void EventTrigger(string name)
+    public void EventTrigger(string? name)
     {
+        if (!HasName(name, adding: false))
+        {
+            return;
+        }
         if (_eventDic.TryGetValue(name, out IEventInfo? info))
         {
             if (info is EventInfo plain)
@@ -102,8 +123,12 @@ public sealed class MainEventManager : BaseManager<MainEventManager>
     }
 
     /// <summary>Calls every listener of an event with the payload; a name nobody subscribed to is silently ignored.</summary>
-    public void EventTrigger<T>(string name, T info)
+    public void EventTrigger<T>(string? name, T info)
     {
+        if (!HasName(name, adding: false))
+        {
+            return;
+        }
         if (_eventDic.TryGetValue(name, out IEventInfo? record))
         {
             if (record is EventInfo<T> typed)
@@ -121,11 +146,25 @@ public sealed class MainEventManager : BaseManager<MainEventManager>
     public void Clear() => _eventDic.Clear();
 
     /// <summary>True when the name has a record (it keeps it even after its last listener left).</summary>
-    public bool HasEvent(string name) => _eventDic.ContainsKey(name);
+    public bool HasEvent(string? name) => name is not null && _eventDic.ContainsKey(name);
 
     /// <summary>The number of listeners currently subscribed to a name; 0 for an unknown name.</summary>
-    public int ListenerCount(string name) =>
-        _eventDic.TryGetValue(name, out IEventInfo? info) && info is ICountedListeners counted ? counted.ListenerCount : 0;
+    public int ListenerCount(string? name) =>
+        name is not null && _eventDic.TryGetValue(name, out IEventInfo? info) && info is ICountedListeners counted ? counted.ListenerCount : 0;
+
+    // No name is a name nobody subscribed to: raising or removing does nothing, subscribing is reported and skipped.
+    private bool HasName([NotNullWhen(true)] string? name, bool adding)
+    {
+        if (name is not null)
+        {
+            return true;
+        }
+        if (adding)
+        {
+            Log.Error("[MainEventManager] A listener was added without an event name; skipped.");
+        }
+        return false;
+    }
 
     private void ReportKindMismatch(string name) =>
         Log.Error("[MainEventManager] Event \"" + name + "\" is bound to another payload kind; the call is skipped.");

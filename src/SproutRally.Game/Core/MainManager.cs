@@ -60,6 +60,12 @@ public sealed class MainManager : PersistentSingleton<MainManager>
     public T? GetManager<T>() where T : class =>
         managers.TryGetValue(typeof(T), out IManager? manager) ? manager as T : null;
 
+    /// <summary>
+    /// The registered manager of exactly type T of the registry current on this thread, or null when no registry has
+    /// booted or it holds no such manager: the shortcut every part uses instead of a helper of its own.
+    /// </summary>
+    public static T? Get<T>() where T : class => Instance?.GetManager<T>();
+
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -105,9 +105,14 @@ public sealed class MainObjectPoolManager : BaseManager<MainObjectPoolManager>
         }
     }
 
-    /// <summary>An activated object of the template's pool; null, with an error, when the template has no pool.</summary>
-    public SceneObject? Get(Template template)
+    /// <summary>An activated object of the template's pool; null, with an error, when the template is null or has no pool.</summary>
+    public SceneObject? Get(Template? template)
     {
+        if (template is null)
+        {
+            Log.Error("[MainObjectPoolManager] Get called without a template; nothing handed out.");
+            return null;
+        }
         if (!templateDictionary.TryGetValue(template, out ObjectPool? pool))
         {
             Log.Error("[MainObjectPoolManager] No pool for template " + template.Name + ".");
@@ -116,10 +121,15 @@ public sealed class MainObjectPoolManager : BaseManager<MainObjectPoolManager>
         return pool.GetObjectFromPool();
     }
 
-    /// <summary>Takes an object back into the first-created pool whose template name begins its name; no match does nothing.</summary>
-    public void Return(SceneObject obj)
+    /// <summary>Takes an object back into the first-created pool whose template name begins its name; no match (or no object) does nothing.</summary>
+    public void Return(SceneObject? obj)
     {
-        string name = obj.Name;
+        // Nothing to take back: a missing or already destroyed object belongs to no pool.
+        if (SceneObject.IsGone(obj))
+        {
+            return;
+        }
+        string name = obj!.Name;
         for (int i = 0; i < _poolsInCreationOrder.Count; i++)
         {
             ObjectPool pool = _poolsInCreationOrder[i];

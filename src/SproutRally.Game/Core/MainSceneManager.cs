@@ -16,8 +16,10 @@ public sealed class MainSceneManager : BaseManager<MainSceneManager>
     /// Loads the scene now, replacing the loaded ones; when it is then the active scene, calls onLoaded and raises
     /// the loaded event, otherwise logs a warning naming both scenes.
     /// </summary>
-    public void LoadSceneSync(string sceneName, Action? onLoaded = null)
+    public void LoadSceneSync(string? sceneName, Action? onLoaded = null)
     {
+        // No name is a scene nobody registered: reported and not loaded, like any unknown name.
+        sceneName ??= string.Empty;
         Bus()?.EventTrigger(MainEventNames.SCENE_LOADING);
         World.Scenes.Load(sceneName, SceneLoadMode.Single);
         Scene active = World.Scenes.ActiveScene;
@@ -33,12 +35,12 @@ public sealed class MainSceneManager : BaseManager<MainSceneManager>
     }
 
     /// <summary>Loads the scene over the next frames on a routine of the persistent registry, reporting progress each frame.</summary>
-    public void LoadSceneAsync(string sceneName, Action? onLoaded = null) =>
-        Host().StartRoutine(LoadRoutine(sceneName, onLoaded));
+    public void LoadSceneAsync(string? sceneName, Action? onLoaded = null) =>
+        Host().StartRoutine(LoadRoutine(sceneName ?? string.Empty, onLoaded));
 
     /// <summary>Unloads a loaded scene on a routine of the registry, then calls onUnloaded and raises the unloaded event.</summary>
-    public void UnloadScene(string sceneName, Action? onUnloaded = null) =>
-        Host().StartRoutine(UnloadRoutine(sceneName, onUnloaded));
+    public void UnloadScene(string? sceneName, Action? onUnloaded = null) =>
+        Host().StartRoutine(UnloadRoutine(sceneName ?? string.Empty, onUnloaded));
 
     /// <summary>The scene new objects join.</summary>
     public Scene GetActiveScene() => World.Scenes.ActiveScene;

@@ -35,15 +35,15 @@ public sealed class MainTransformManager : BaseManager<MainTransformManager>
         return results;
     }
 
-    /// <summary>The descendant at a slash-separated path of names relative to the parent, or null.</summary>
-    public SceneObject? FindByPath(SceneObject? parent, string path)
+    /// <summary>The descendant at a slash-separated path of names relative to the parent, or null (also for no path).</summary>
+    public SceneObject? FindByPath(SceneObject? parent, string? path)
     {
         if (parent is null)
         {
             Log.Error("[FindByPath] 父物体为 null，无法按路径 '" + path + "' 查找。");
             return null;
         }
-        return parent.Find(path);
+        return path is null ? null : parent.Find(path);
     }
 
     /// <summary>Every descendant (the parent excluded) in pre-order; empty when the parent is null.</summary>

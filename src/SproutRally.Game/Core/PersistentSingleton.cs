@@ -1,25 +1,31 @@
+using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Scene;
 
 namespace SproutRally.Game.Core;
 
 /// <summary>
-/// A component that lives across scene loads; the first one created becomes <see cref="Instance"/> and any later
-/// copy destroys its own object on creation.
+/// A component that lives across scene loads; the first one created in a world becomes that world's
+/// <see cref="Instance"/> and any later copy in the same world destroys its own object on creation.
 /// </summary>
 public abstract class PersistentSingleton<T> : Behaviour where T : PersistentSingleton<T>
 {
-    /// <summary>The surviving instance, or null before the first one is created.</summary>
-    public static T? Instance { get; private set; }
+    /// <summary>
+    /// The surviving instance of the world current on this thread, or null before the first one is created (or when
+    /// no world is current). Each world has its own, so worlds side by side never share one.
+    /// </summary>
+    public static T? Instance => GameWorld.CurrentOrNull?.Singletons.Get<T>();
 
     /// <summary>Claims <see cref="Instance"/> or, as a duplicate, destroys its own object; overrides run this first.</summary>
     protected override void OnCreate()
     {
-        // A previous world's instance that has been torn down no longer counts.
-        if (Instance is null || IsGone(Instance))
+        WorldSingletons slots = World.Singletons;
+        T? current = slots.Get<T>();
+        // An instance destroyed earlier in this world no longer counts.
+        if (current is null || IsGone(current))
         {
-            Instance = (T)this;
+            slots.Set((T)this);
         }
-        else if (!ReferenceEquals(Instance, this))
+        else if (!ReferenceEquals(current, this))
         {
             Object.Destroy();
             return;
@@ -27,6 +33,6 @@ public abstract class PersistentSingleton<T> : Behaviour where T : PersistentSin
         Object.MarkPersistent();
     }
 
-    /// <summary>Forgets the instance so a fresh world can boot a new one.</summary>
-    internal static void ResetInstance() => Instance = null;
+    /// <summary>Forgets the current world's instance, so the next one created claims the slot.</summary>
+    internal static void ResetInstance() => GameWorld.CurrentOrNull?.Singletons.Set<T>(null);
 }

@@ -13,7 +13,13 @@ public sealed record RunFigures(
     int? PooledObjects,
     int? PhysicsBodies)
 {
-    /// <summary>Reads the figures from the run state when it exists; until then every field is null.</summary>
+    /// <summary>The racing snowman's entity and template name.</summary>
+    public const string SnowmanEntity = "Enemy_飙车雪人";
+
+    /// <summary>
+    /// Reads the figures from the run state when it exists; until then every field is null. Snowmen count as active
+    /// while any racing snowman is out of its pool.
+    /// </summary>
     public static RunFigures Collect(SproutRally.Engine.Hosting.GameWorld world)
     {
         Run.GameManager? game = Run.GameManager.Instance;
@@ -22,12 +28,16 @@ public sealed record RunFigures(
             return new RunFigures(null, null, null, null, null, null, null, null, null, null);
         }
         int pooled = 0;
+        bool snowmenRacing = false;
         MainObjectPoolManager? pools = MainManager.Instance?.GetManager<MainObjectPoolManager>();
         if (pools is not null)
         {
             for (int i = 0; i < pools.Pools.Count; i++)
             {
-                pooled += pools.Pools[i].RuntimeSize;
+                ObjectPool pool = pools.Pools[i];
+                pooled += pool.RuntimeSize;
+                // Nothing sets the run state's snowman flag (hordes come on distance alone), so count the racers.
+                snowmenRacing |= pool.Template.Name == SnowmanEntity && pool.ActiveCount > 0;
             }
         }
         Vehicle.CarDataController? car = game.CarData is { } data && data.Exists ? data : null;
@@ -39,7 +49,7 @@ public sealed record RunFigures(
             game.CurCoin,
             car?.CurHp,
             game.IsTime_Boss,
-            game.IsTime_飙车雪人,
+            snowmenRacing,
             pooled,
             SproutRally.Engine.Physics.PhysicsModule.Of(world).BodyCount);
     }

@@ -3,6 +3,7 @@ using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.Tween;
+using SproutRally.Engine.UI;
 
 namespace SproutRally.Game.Core;
 
@@ -33,7 +34,7 @@ public static class TweenHelper
             running.Kill();
         }
         ShakeTween shake = camera!.Transform.ShakePosition(duration, strength, frequency);
-        TweenSequence sequence = TweenModule.For(camera.World).CreateSequence(shake)
+        TweenSequence sequence = TweenModule.Of(camera.World).CreateSequence(shake)
             .SetTarget(camera)
             .SetLink(camera.Object, TweenLink.KillOnDestroy);
         ActiveShakes.AddOrUpdate(camera, sequence);
@@ -64,11 +65,21 @@ public static class TweenHelper
         {
             return null;
         }
-        return TweenModule.For(image!.World).ToAlpha(getColor, setColor, endValue, duration)
+        return TweenModule.Of(image!.World).ToAlpha(getColor, setColor, endValue, duration)
             .SetTarget(image)
             .SetLink(image.Object, TweenLink.KillOnDestroy)
             .SetEase(ease)
             .SetDelay(delay);
+    }
+
+    /// <summary>Fades a UI image's (or any UI graphic's) colour alpha to <paramref name="endValue"/>. Null for a missing image.</summary>
+    public static ValueTween<float>? Fade(Graphic? image, float endValue, float duration, Ease ease = Ease.Linear, float delay = 0f)
+    {
+        if (Component.IsGone(image))
+        {
+            return null;
+        }
+        return Fade(image, () => image!.Color, c => image!.Color = c, endValue, duration, ease, delay);
     }
 
     /// <summary>Fades a sprite's tint alpha to <paramref name="endValue"/>. Null for a missing sprite.</summary>

@@ -1,3 +1,6 @@
+using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Storage;
+
 namespace SproutRally.Game.Data;
 
 /// <summary>
@@ -21,13 +24,24 @@ public abstract class BaseSave<T> where T : class
     /// <summary>The file name this slot reads and writes.</summary>
     public string SaveFileName => _saveFileName;
 
-    /// <summary>The record in the file, or a freshly written default record when the file is absent or unusable.</summary>
+    /// <summary>
+    /// The record in the file, brought into range (<see cref="Repair"/>), or a freshly written default record when the
+    /// file is absent or unusable. A file that exists but cannot be used is first moved aside beside the save (when it is
+    /// a regular file) and reported to the world's <see cref="SaveIncidents"/>, so no progress vanishes without a word.
+    /// </summary>
     public T LoadData()
     {
-        T? loaded = SaveSystem.Load<T>(_saveFileName);
-        if (loaded is not null && IsUsable(loaded))
+        GameWorld? world = GameWorld.CurrentOrNull;
+        SaveRead<T> read = SaveSystem.Read<T>(world?.Storage, _saveFileName);
+        if (read.Record is not null && IsUsable(read.Record))
         {
-            return loaded;
+            Repair(read.Record);
+            return read.Record;
+        }
+        if (world is not null && read.FileStatus != StoredFileStatus.Missing)
+        {
+            string? keptAs = world.Storage.KeepAside(_saveFileName, DateTime.Now);
+            SaveIncidents.Of(world).DamagedSaveReplaced(_saveFileName, read.FileStatus, keptAs);
         }
         T defaults = _defaultFactory();
         SaveSystem.Save(_saveFileName, defaults);
@@ -56,4 +70,9 @@ public abstract class BaseSave<T> where T : class
 
     /// <summary>False for a record that parsed but cannot be used (a list written as null); such a file counts as absent.</summary>
     protected virtual bool IsUsable(T data) => true;
+
+    /// <summary>Brings every value of a record read from a file into its valid range; the file is rewritten with the next change.</summary>
+    protected virtual void Repair(T data)
+    {
+    }
 }

@@ -18,8 +18,9 @@ public sealed class MainSaveManager : BaseManager<MainSaveManager>
     public OtherSave? Other { get; private set; }
 
     /// <summary>
-    /// Builds the map, store, achievement and profile slots in that order, each reading or creating its file, from the
-    /// data manager's content lists; a second call keeps the slots and reads nothing.
+    /// Removes temporary files of interrupted writes, then builds the map, store, achievement and profile slots in that
+    /// order, each reading or creating its file, from the data manager's content lists; a second call keeps the slots
+    /// and reads nothing.
     /// </summary>
     public override void Initialize(MainManager registry)
     {
@@ -27,6 +28,12 @@ public sealed class MainSaveManager : BaseManager<MainSaveManager>
         if (Other is not null)
         {
             return;
+        }
+        // Writes killed half-way (a crash, a power cut) leave their temporary files behind; the saves themselves are whole.
+        int stale = World.Storage.RemoveStaleTempFiles();
+        if (stale > 0)
+        {
+            Log.Info($"Removed {stale} temporary file(s) left by interrupted saves.");
         }
         MainDataManager? data = registry.GetManager<MainDataManager>();
         Map = new MapSave(data?.MapAsset?.MapDataList ?? new List<MapData>());

@@ -34,7 +34,7 @@ public sealed class OtherSave : BaseSave<OtherSaveData>
             MusicVolume_SFX = 1f,
             Coin = OtherSaveData.DefaultCoin,
         };
-        SOData_CarModel? catalogue = MainManager.Instance?.GetManager<MainDataManager>()?.CarModelSOData;
+        SOData_CarModel? catalogue = Catalogue();
         if (catalogue is not null)
         {
             for (int i = 0; i < catalogue.Datas.Count; i++)
@@ -117,13 +117,70 @@ public sealed class OtherSave : BaseSave<OtherSaveData>
     protected override bool IsUsable(OtherSaveData data) =>
         data.CarDatas is not null && data.MaxSpeedList is not null && data.MaxDistanceList is not null && !data.CarDatas.Contains(null!);
 
-    private static CarModelData? FindStored(OtherSaveData data, string? name)
+    /// <summary>
+    /// A profile read from a file may hold anything: coins outside 0..99999, volumes outside 0..1 or not finite, best-of
+    /// lists of any length, order or value, negative prices. Every value is brought into range, and a record is added
+    /// for every catalogue component the profile lacks (a profile from before the component existed), so every part can
+    /// be bought and owned.
+    /// </summary>
+    protected override void Repair(OtherSaveData data)
     {
+        data.Coin = ClampCoin(data.Coin);
+        data.MusicVolume_BGM = RepairVolume(data.MusicVolume_BGM);
+        data.MusicVolume_SFX = RepairVolume(data.MusicVolume_SFX);
+        RepairRecordList(data.MaxSpeedList);
+        RepairRecordList(data.MaxDistanceList);
         for (int i = 0; i < data.CarDatas.Count; i++)
         {
-            if (string.Equals(data.CarDatas[i].Name, name, StringComparison.Ordinal))
+            CarModelData record = data.CarDatas[i];
+            record.Name ??= string.Empty;
+            record.UnlockPrice = ClampCoin(record.UnlockPrice);
+            record.UsePrice = ClampCoin(record.UsePrice);
+        }
+        AddMissingCatalogueRecords(data.CarDatas);
+    }
+
+    private static void AddMissingCatalogueRecords(List<CarModelData> stored)
+    {
+        SOData_CarModel? catalogue = Catalogue();
+        if (catalogue is null)
+        {
+            return;
+        }
+        for (int i = 0; i < catalogue.Datas.Count; i++)
+        {
+            CarModelData entry = catalogue.Datas[i];
+            if (FindStored(stored, entry.Name) is null)
             {
-                return data.CarDatas[i];
+                stored.Add(entry.Clone());
+            }
+        }
+    }
+
+    private static void RepairRecordList(List<float> list)
+    {
+        list.RemoveAll(static v => !float.IsFinite(v));
+        list.Sort(LargestFirst);
+        if (list.Count > OtherSaveData.RecordListLength)
+        {
+            list.RemoveRange(OtherSaveData.RecordListLength, list.Count - OtherSaveData.RecordListLength);
+        }
+    }
+
+    // A volume that is not a number at all gets the default (full); infinities go to the nearer end.
+    private static float RepairVolume(float volume) => float.IsNaN(volume) ? 1f : System.Math.Clamp(volume, 0f, 1f);
+
+    private static SOData_CarModel? Catalogue() => MainManager.Instance?.GetManager<MainDataManager>()?.CarModelSOData;
+
+    private static CarModelData? FindStored(OtherSaveData data, string? name) => FindStored(data.CarDatas, name);
+
+    private static CarModelData? FindStored(List<CarModelData> records, string? name)
+    {
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (string.Equals(records[i].Name, name, StringComparison.Ordinal))
+            {
+                return records[i];
             }
         }
         return null;

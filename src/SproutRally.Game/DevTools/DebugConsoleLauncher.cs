@@ -1,3 +1,4 @@
+using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
@@ -24,8 +25,8 @@ public sealed class DebugConsoleLauncher : Behaviour
     private DebugConsolePanel? _panel;
     private bool _warned;
 
-    /// <summary>The launcher of the current game, or null before the start scene was built.</summary>
-    public static DebugConsoleLauncher? Instance { get; private set; }
+    /// <summary>The launcher of the world current on this thread, or null before its start scene was built.</summary>
+    public static DebugConsoleLauncher? Instance => GameWorld.CurrentOrNull?.Singletons.Get<DebugConsoleLauncher>();
 
     /// <summary>The console panel, or null until it is laid out (no UI canvas yet).</summary>
     public DebugConsolePanel? Panel => Component.IsGone(_panel) ? null : _panel;
@@ -87,16 +88,17 @@ public sealed class DebugConsoleLauncher : Behaviour
 
     /// <summary>
     /// The first launcher of a world claims <see cref="Instance"/> and survives scene loads; the copy a later start
-    /// scene builds removes itself. A launcher of another (torn-down) world never counts.
+    /// scene builds removes itself. Each world keeps its own launcher.
     /// </summary>
     protected override void OnCreate()
     {
-        if (Instance is not null && !IsGone(Instance) && ReferenceEquals(Instance.World, World) && !ReferenceEquals(Instance, this))
+        DebugConsoleLauncher? current = World.Singletons.Get<DebugConsoleLauncher>();
+        if (current is not null && !IsGone(current) && !ReferenceEquals(current, this))
         {
             Object.Destroy();
             return;
         }
-        Instance = this;
+        World.Singletons.Set(this);
         Object.MarkPersistent();
     }
 
@@ -104,7 +106,7 @@ public sealed class DebugConsoleLauncher : Behaviour
 
     protected override void OnTick()
     {
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is null)
         {
             return;

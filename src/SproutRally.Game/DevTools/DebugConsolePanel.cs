@@ -76,7 +76,7 @@ public sealed class DebugConsolePanel : UIBasePanel
         CreateViewConsoleController();
         _controllerPanel = Manager<MainTransformManager>()?.FindDeepChild(Object, "ControllerPanel") ?? Object.FindDescendant("ControllerPanel");
         InitTimeScale();
-        GetHardwareInformation(HardwareFacts.Probe());
+        GetHardwareInformation(HardwareFacts.Probe(World.Platform.GraphicsDeviceName));
     }
 
     /// <summary>Shows the panel, then sets the fuel and durability check marks from the run state.</summary>

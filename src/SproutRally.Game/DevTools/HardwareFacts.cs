@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace SproutRally.Game.DevTools;
 
 /// <summary>
-/// What the debug console reports about the machine, read once: graphics device and its memory (from the kernel's
-/// display devices where it says; "未知" and 0 when it does not), processor, core count, system memory and OS.
+/// What the debug console reports about the machine, read once: graphics device (the driver's renderer name when the
+/// host knows it, else the kernel's display device) and its memory (where the kernel says; "未知" and 0 when nothing
+/// does), processor, core count, system memory and OS.
 /// </summary>
 public sealed class HardwareFacts
 {
@@ -29,13 +30,16 @@ public sealed class HardwareFacts
     /// <summary>The operating system's description.</summary>
     public string OperatingSystem { get; init; } = Unknown;
 
-    /// <summary>Reads the facts of this machine; never throws (unreadable facts stay unknown).</summary>
-    public static HardwareFacts Probe()
+    /// <summary>
+    /// Reads the facts of this machine; never throws (unreadable facts stay unknown). A renderer name from the host's
+    /// graphics driver, when given, names the graphics device.
+    /// </summary>
+    public static HardwareFacts Probe(string? rendererName = null)
     {
         (string gpu, long vram) = ProbeGraphics();
         return new HardwareFacts
         {
-            GraphicsDeviceName = gpu,
+            GraphicsDeviceName = string.IsNullOrWhiteSpace(rendererName) ? gpu : rendererName,
             GraphicsMemoryMb = vram,
             ProcessorType = ProbeProcessor(),
             ProcessorCount = Environment.ProcessorCount,

@@ -21,6 +21,9 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
 
     private const string ClearCaption = "清空";
     private const string CollapseCaption = "合并信息";
+
+    /// <summary>What the clear button and the collapse toggle say when the pointer rests on them.</summary>
+    public const string ClearTooltip = "清空控制台内容", CollapseTooltip = "隐藏重复信息";
     private const string PreviousCaption = "上一页";
     private const string NextCaption = "下一页";
     private const string CloseCaption = "✕";
@@ -77,7 +80,7 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
 
     protected override void OnTick()
     {
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is not null && input.WasKeyPressed(ShortcutKey))
         {
             _visible = !_visible;
@@ -112,7 +115,7 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
     /// <summary>The game image the toolkit draws in, which is what the window must cover.</summary>
     private (int Width, int Height) ScreenSize()
     {
-        RenderModule render = RenderModule.For(World);
+        RenderModule render = RenderModule.Of(World);
         return (render.TargetWidth, render.TargetHeight);
     }
 
@@ -168,13 +171,13 @@ public sealed class ViewConsoleController : ImmediateGuiBehaviour
 
     private void DrawClearButton(ImmediateGui gui)
     {
-        if (gui.Button(ClearCaption))
+        if (gui.Button(ClearCaption, tooltip: ClearTooltip))
         {
             _capture.Clear();
         }
     }
 
-    private void DrawCollapseToggle(ImmediateGui gui) => _capture.Collapse = gui.Toggle(_capture.Collapse, CollapseCaption);
+    private void DrawCollapseToggle(ImmediateGui gui) => _capture.Collapse = gui.Toggle(_capture.Collapse, CollapseCaption, tooltip: CollapseTooltip);
 
     private void DrawPaginationControls(ImmediateGui gui)
     {

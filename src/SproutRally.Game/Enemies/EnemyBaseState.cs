@@ -40,4 +40,9 @@ public abstract class EnemyBaseState : BaseFiniteState
         PhysicsModule physics = PhysicsModule.Of(_machine.World);
         return physics.OverlapCircle(new Vec2(p.X, p.Y - GroundProbeDrop), GroundProbeRadius, GameLayers.GroundMask(_machine.World)) is not null;
     }
+
+    /// <summary>Drops whatever the state holds of the run (the car, its colliders) while its zombie is parked in the pool.</summary>
+    public virtual void ForgetRun()
+    {
+    }
 }

@@ -45,12 +45,20 @@ public sealed class EnemyDataController : Behaviour, IEnemyLogicControllerHub, I
     /// <summary>Takes the probes of its own object.</summary>
     public void InstantiateController() => RaycastDetectionController = Object.GetComponent<RaycastDetectionController>();
 
+    /// <summary>Drops the references to the run's car and camera (they are found again at the next reset).</summary>
+    public void ForgetRun()
+    {
+        Player = null;
+        TheCamera = null;
+    }
+
     /// <summary>
     /// Finds the car and the camera and clears every flag; every kind but the giant also stands upright again with only
     /// its rotation frozen, so a zombie that tumbled in its last death comes back on its feet.
     /// </summary>
     public void RestData()
     {
+        ForgetRun();
         Player = World.FindWithTag("Player");
         TheCamera = Camera.Main(World);
         IsDie = false;

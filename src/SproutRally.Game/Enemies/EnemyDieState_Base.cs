@@ -81,7 +81,17 @@ public abstract class EnemyDieState_Base : EnemyBaseState
         }
     }
 
-    public override void OnExit()
+    public override void OnExit() => CollideWithCarAgain();
+
+    /// <summary>A zombie is parked while still in its death: it gives the car's colliders back and forgets the car.</summary>
+    public override void ForgetRun()
+    {
+        CollideWithCarAgain();
+        TheCarDataController = null;
+        playerTransform = null;
+    }
+
+    private void CollideWithCarAgain()
     {
         if (_ignoredColliders.Count == 0)
         {
@@ -131,7 +141,7 @@ public abstract class EnemyDieState_Base : EnemyBaseState
         }
     }
 
-    protected static MainAudioManager? Audio() => MainManager.Instance?.GetManager<MainAudioManager>();
+    protected static MainAudioManager? Audio() => MainManager.Get<MainAudioManager>();
 
-    protected static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
+    protected static MainEntitySpawnManager? Spawner() => MainManager.Get<MainEntitySpawnManager>();
 }

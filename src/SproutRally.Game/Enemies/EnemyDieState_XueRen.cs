@@ -22,7 +22,7 @@ public sealed class EnemyDieState_XueRen : EnemyDieState_Base
         GameManager? game = GameManager.Instance;
         if (game is not null)
         {
-            game.CurCoin += CoinReward;
+            game.AddRunCoins(CoinReward);
         }
     }
 

@@ -19,4 +19,18 @@ public sealed class EnemyLogicControllerHub : BaseLogicControllerHub
     ];
 
     protected override IReadOnlyList<Type> GetRegisteredControllers() => Registered;
+
+    /// <summary>Lets go of the car and the camera, so a parked zombie keeps nothing of a finished run alive.</summary>
+    public override void OnReturnToPool()
+    {
+        base.OnReturnToPool();
+        if (_controllerCache.TryGetValue(typeof(EnemyDataController), out ILogicController? data))
+        {
+            ((EnemyDataController)data).ForgetRun();
+        }
+        if (_controllerCache.TryGetValue(typeof(EnemyStateMachine), out ILogicController? machine))
+        {
+            ((EnemyStateMachine)machine).ForgetRun();
+        }
+    }
 }

@@ -10,7 +10,6 @@ public sealed class EnemyMoveState_Normal : EnemyBaseState
     public const float MaxWalkSpeed = 3f;
 
     private float _moveSpeed = 30f;
-    private SceneObject? _player;
 
     public EnemyMoveState_Normal(EnemyStateMachine machine)
         : base(machine)
@@ -20,7 +19,6 @@ public sealed class EnemyMoveState_Normal : EnemyBaseState
     public override void OnEnter()
     {
         base.OnEnter();
-        _player = Data.Player;
         Data.IsInCameraVisible = true;
         _machine.Rig?.TheAnimRigPlayer?.PlayAnimation(EnemyStateMachine.WalkAnimation, 1f, true);
     }
@@ -36,16 +34,17 @@ public sealed class EnemyMoveState_Normal : EnemyBaseState
     public override void OnFixedTick()
     {
         RigidBody? body = TheRigidBody;
-        if (_player is null || !_player.Exists)
+        // Read through the data controller rather than cached here: a state outlives its zombie's run in the pool.
+        SceneObject? player = Data.Player;
+        if (player is null || !player.Exists)
         {
-            _player = Data.Player;
             return;
         }
         if (body is null)
         {
             return;
         }
-        float d = _player.Transform.Position.X >= body.Position.X ? 1f : -1f;
+        float d = player.Transform.Position.X >= body.Position.X ? 1f : -1f;
         if (IsGrounded())
         {
             body.AddForce(new Vec2(d * _moveSpeed, 0f));

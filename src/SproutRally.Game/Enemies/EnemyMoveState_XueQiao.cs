@@ -10,7 +10,6 @@ public sealed class EnemyMoveState_XueQiao : EnemyBaseState
     /// <summary>Entity name of the ice trail the sled lays.</summary>
     public const string IceEntityName = "VFX_冰面";
 
-    private SceneObject? _player;
 
     public EnemyMoveState_XueQiao(EnemyStateMachine machine)
         : base(machine)
@@ -35,7 +34,6 @@ public sealed class EnemyMoveState_XueQiao : EnemyBaseState
     public override void OnEnter()
     {
         base.OnEnter();
-        _player = Data.Player;
         Data.IsInCameraVisible = true;
     }
 
@@ -54,10 +52,12 @@ public sealed class EnemyMoveState_XueQiao : EnemyBaseState
         {
             return;
         }
-        if (_player is not null && _player.Exists)
+        // Read through the data controller rather than cached here: a state outlives its sled's run in the pool.
+        SceneObject? player = Data.Player;
+        if (player is not null && player.Exists)
         {
-            float gap = body.Position.X - _player.Transform.Position.X;
-            float playerSpeed = _player.GetComponent<RigidBody>()?.Velocity.X ?? 0f;
+            float gap = body.Position.X - player.Transform.Position.X;
+            float playerSpeed = player.GetComponent<RigidBody>()?.Velocity.X ?? 0f;
             Vec2 v = body.Velocity;
             float target = TargetSpeed(gap, playerSpeed);
             body.Velocity = new Vec2(v.X + ((target - v.X) * 0.05f), v.Y);

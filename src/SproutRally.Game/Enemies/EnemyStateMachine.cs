@@ -77,6 +77,19 @@ public sealed class EnemyStateMachine : BaseFiniteStateMachine, IEnemyLogicContr
     }
 
     /// <summary>Goes back to the landing state (nothing when already there), then turns the car's wheels away again.</summary>
+    /// <summary>Has every state drop what it holds of the run; the zombie is being parked in the pool.</summary>
+    public void ForgetRun()
+    {
+        if (StateTable is null)
+        {
+            return;
+        }
+        foreach (IFiniteStateMachine state in StateTable.Values)
+        {
+            (state as EnemyBaseState)?.ForgetRun();
+        }
+    }
+
     public void RestData()
     {
         SwitchState(typeof(EnemyNormalState));
@@ -117,7 +130,7 @@ public sealed class EnemyStateMachine : BaseFiniteStateMachine, IEnemyLogicContr
         _onStun ??= SwitchStunState;
         _onPosition ??= ReturnPool;
         _onImpDeath ??= XiaoGuiDieEvent;
-        MainEventManager? bus = Bus();
+        MainEventManager? bus = MainManager.Get<MainEventManager>();
         bus?.AddEventListener(EventNames.STUN_ALL_ENEMIES, _onStun);
         bus?.AddEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
         bus?.AddEventListener(EventNames.XIAOGUIDIE, _onImpDeath);
@@ -125,7 +138,7 @@ public sealed class EnemyStateMachine : BaseFiniteStateMachine, IEnemyLogicContr
 
     protected override void OnDeactivate()
     {
-        MainEventManager? bus = Bus();
+        MainEventManager? bus = MainManager.Get<MainEventManager>();
         if (bus is null || _onStun is null || _onPosition is null || _onImpDeath is null)
         {
             return;
@@ -181,6 +194,4 @@ public sealed class EnemyStateMachine : BaseFiniteStateMachine, IEnemyLogicContr
             Transform.LocalScale = new Vec3(direction, 1f, 1f);
         }
     }
-
-    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
 }

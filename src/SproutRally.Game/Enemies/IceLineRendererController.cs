@@ -5,14 +5,20 @@ namespace SproutRally.Game.Enemies;
 
 /// <summary>
 /// The sled's ice: rides with the sled for as long as the watched flag (the sled's, else an ice ball's) says it is on
-/// the ground, and stays where it is for good the moment that flag drops. Never returns itself to the pool.
+/// the ground, and stays where it is for good the moment that flag drops. It goes back to its pool once the car is
+/// <see cref="RecycleDistance"/> past the whole trail, so a fight full of ice balls leaves no ice behind.
 /// </summary>
 public sealed class IceLineRendererController : Behaviour, IPoolable
 {
+    /// <summary>How far past the trail's rightmost point (and the ice object itself) the car must be before the trail recycles.</summary>
+    public const float RecycleDistance = 300f;
+
     public SceneObject? _followTarget;
     public EnemyDataController? _enemyDataController;
     public Behaviour? _bossWeapon_BingQiu;
     public bool _isStop;
+
+    private IceTrailSurface? _surface;
 
     /// <summary>Reads the ice ball's grounded flag; set by whoever hands an ice ball in.</summary>
     public Func<bool>? BossWeaponIsInGround;
@@ -32,6 +38,18 @@ public sealed class IceLineRendererController : Behaviour, IPoolable
     {
     }
 
+    private bool IsFarBehindTheCar()
+    {
+        if (Run.GameManager.Instance?.CarData is not { Exists: true } car)
+        {
+            return false;
+        }
+        float carX = car.Transform.Position.X;
+        _surface ??= GetComponent<IceTrailSurface>();
+        float trailEnd = MathF.Max(Transform.Position.X, _surface?.RightmostX ?? float.NegativeInfinity);
+        return carX - trailEnd >= RecycleDistance;
+    }
+
     /// <summary>Stores what to follow and whose grounded flag to watch.</summary>
     public void Init(SceneObject? followTarget, EnemyDataController? enemyDataController, Behaviour? bossWeapon)
     {
@@ -42,6 +60,11 @@ public sealed class IceLineRendererController : Behaviour, IPoolable
 
     protected override void OnLateTick()
     {
+        if (IsFarBehindTheCar())
+        {
+            MainManager.Instance?.GetManager<MainObjectPoolManager>()?.Return(Object);
+            return;
+        }
         bool grounded;
         if (_enemyDataController is not null)
         {

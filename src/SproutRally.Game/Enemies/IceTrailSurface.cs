@@ -45,6 +45,9 @@ public sealed class IceTrailSurface : Behaviour
     /// <summary>Points laid so far.</summary>
     public int PointCount => _points.Count;
 
+    /// <summary>The x of the trail's rightmost point; negative infinity before the first point.</summary>
+    public float RightmostX { get; private set; } = float.NegativeInfinity;
+
     /// <summary>Longest trail the chains on hand can carry.</summary>
     public int Capacity => System.Math.Min(MaxPoints, Surfaces.Count * (PointsPerChain - 1) + 1);
 
@@ -52,6 +55,7 @@ public sealed class IceTrailSurface : Behaviour
     public void Clear()
     {
         _points.Clear();
+        RightmostX = float.NegativeInfinity;
         _chain.Clear();
         if (Line is not null)
         {
@@ -76,6 +80,7 @@ public sealed class IceTrailSurface : Behaviour
             return;
         }
         _points.Add(here);
+        RightmostX = MathF.Max(RightmostX, here.X);
         if (Line is not null)
         {
             Line.PositionCount = _points.Count;

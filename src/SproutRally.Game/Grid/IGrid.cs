@@ -17,7 +17,15 @@ public interface IGrid
     /// <summary>Whether the cell is an obstacle; jump search uses it to spot forced neighbours, so cells outside the map should report false.</summary>
     bool IsObstacle(Vec2Int pos);
 
-    /// <summary>Clears <paramref name="result"/> and fills it with the neighbours of pos that A* should try, in trial order.</summary>
+    /// <summary>The neighbours of pos that A* should try, in trial order.</summary>
     /// <remarks>The grid decides whether diagonals and corner cutting are allowed; A* itself skips cells that are not moveable.</remarks>
-    void GetArroundCell(Vec2Int pos, List<Vec2Int> result);
+    List<Vec2Int> GetArroundCell(Vec2Int pos);
+
+    /// <summary>Clears <paramref name="result"/> and fills it with the same cells as <see cref="GetArroundCell(Vec2Int)"/>.</summary>
+    /// <remarks>A* calls this form on every expansion; a grid that can fill the list without allocating should override it.</remarks>
+    void GetArroundCell(Vec2Int pos, List<Vec2Int> result)
+    {
+        result.Clear();
+        result.AddRange(GetArroundCell(pos));
+    }
 }

@@ -28,13 +28,13 @@ public sealed class PlacementGridPointerRaycaster : Behaviour
     /// <summary>Raycasts the pointer and delivers the events; runs in the frame tick, after the UI has seen the pointer.</summary>
     protected override void OnTick()
     {
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is null)
         {
             return;
         }
 
-        UIModule ui = UIModule.For(World);
+        UIModule ui = UIModule.Of(World);
         PointerEventData pointer = ui.Mouse;
         SceneObject? hit = FindHit(input, ui);
         if (hit != _hovered)

@@ -18,7 +18,7 @@ public class PlacementRemove : Behaviour
     protected override void OnTick()
     {
         PlacementSelect.FollowPointer(this, ref _mouseWorldPos);
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is not null && input.WasMouseButtonReleased(MouseButton.Left))
         {
             Object.SetActive(false);

@@ -24,7 +24,7 @@ public class PlacementSelect : Behaviour
     /// <summary>Places the behaviour's object at the pointer's world position; false (nothing moved) without a main camera or input.</summary>
     internal static bool FollowPointer(Behaviour cursor, ref Vec3 mouseWorldPos)
     {
-        InputSystem? input = InputModule.Of(cursor.World);
+        InputSystem? input = InputModule.Of(cursor.World).Input;
         Camera? camera = Camera.Main(cursor.World);
         if (input is null || camera is null)
         {

@@ -90,6 +90,14 @@ public sealed class RectGrid : IGrid
     public bool IsObstacle(Vec2Int pos) => IsInMap(pos.X, pos.Y) && _obstacles[Index(pos.X, pos.Y, Width)];
 
     /// <inheritdoc />
+    public List<Vec2Int> GetArroundCell(Vec2Int pos)
+    {
+        var result = new List<Vec2Int>(8);
+        GetArroundCell(pos, result);
+        return result;
+    }
+
+    /// <inheritdoc />
     public void GetArroundCell(Vec2Int pos, List<Vec2Int> result)
     {
         result.Clear();

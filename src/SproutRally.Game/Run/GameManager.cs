@@ -63,6 +63,17 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     public bool _isCdTime;
     public float _cdTimer;
 
+    /// <summary>
+    /// True from a run's start until its coins are banked; banking clears it, so whichever way a run is left (result
+    /// panel, the settings' way back to the garage) its coins reach the profile exactly once.
+    /// </summary>
+    public bool IsRunOpen;
+
+    /// <summary>The map (its index in the map list) the next run is driven on and credited to; the first map by default.</summary>
+    public int CurMapIndex = 1;
+
+    private Action<Engine.Scene.Scene>? _onSceneUnloaded;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -72,11 +83,30 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
         TimeScaleManager = CreateManager<GameTimeScaleManager>("TimeScaleManager");
         Time.TargetFrameRate = 60;
+        _onSceneUnloaded = EndEasterEggWithItsRun;
+        World.Scenes.SceneUnloaded += _onSceneUnloaded;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onSceneUnloaded is not null)
+        {
+            World.Scenes.SceneUnloaded -= _onSceneUnloaded;
+        }
+    }
+
+    /// <summary>An easter-egg period belongs to the run it started in: whatever scene replaces the run ends it.</summary>
+    private void EndEasterEggWithItsRun(Engine.Scene.Scene scene)
+    {
+        if (_isCdTime)
+        {
+            StopCd();
+        }
     }
 
     protected override void OnFirstFrame()
     {
-        MainObjectPoolManager? pools = Pools();
+        MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (_is_ObjectPoolInitializeAll)
         {
             pools?.InitializeAll();
@@ -93,8 +123,11 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             // car reads the selection on its own first frame, which comes after this one.
             FitOwnedExtras();
         }
-        Audio()?.SetMute(BgmType, false);
-        Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+        // A launch straight into a run (or a developer scene) has its own music, or none: the garage's is for the menu.
+        if (World.Scenes.ActiveScene?.Name == SproutRallyGame.StartScene)
+        {
+            MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, GarageMusic);
+        }
     }
 
     protected override void OnTick()
@@ -119,11 +152,17 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         return holder.AddComponent<T>();
     }
 
+    /// <summary>
+    /// Adds coins to the run's count (a negative amount takes them), saturating at the ends of the int range as hit
+    /// points and fuel do, so no pick-up can wrap a large count round to a negative one.
+    /// </summary>
+    public void AddRunCoins(int amount) => CurCoin = (int)System.Math.Clamp((long)CurCoin + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Loads the start scene synchronously.</summary>
-    public void SceneToMainMenu() => Scenes()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
+    public void SceneToMainMenu() => MainManager.Get<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
 
     /// <summary>Loads the driving scene synchronously.</summary>
-    public void SceneToGamePlay() => Scenes()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
+    public void SceneToGamePlay() => MainManager.Get<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
 
     /// <summary>Readies a run: clears the run flags, cheats and distance, notes the starting coins and resets every pool.</summary>
     public void InitializeGamePlay()
@@ -137,24 +176,50 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         IsKill_飙车雪人 = false;
         Is_无限油量 = false;
         Is_无限耐久 = false;
+        ResetRunFigures();
         InitCoin = ProfileCoins();
-        Audio()?.PlayByName(BgmType, BgmList, DrivingMusic);
-        MainObjectPoolManager? pools = Pools();
+        IsRunOpen = true;
+        MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, DrivingMusic);
+        MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (pools is not null)
         {
             InitializeAllPools(pools);
             pools.ReturnAll();
         }
-        Audio()?.SetMute(BgmType, false);
+        // Only the game's own silence is lifted; a mute the player chose stays.
+        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, false);
+    }
+
+    /// <summary>
+    /// Starts the run's own figures from nothing: distance, speed, top speed and kills. The records keep their lists;
+    /// a new run offers only what it achieved itself, and a stale distance from the last run cannot release its boss.
+    /// </summary>
+    public void ResetRunFigures()
+    {
+        CurDistanceTraveled = 0;
+        CurCarSpeed = 0f;
+        CurCarMaxSpeed = 0f;
+        T_行驶距离 = 0;
+        T_最高时速 = 0;
+        T_击杀僵尸数 = 0;
+    }
+
+    /// <summary>Clears the four developer test switches, so the next run is an ordinary one.</summary>
+    public void ClearTestSwitches()
+    {
+        Is_测试_Boss = false;
+        Is_测试_雪人 = false;
+        Is_测试_普通敌人 = false;
+        Is_测试_障碍物 = false;
     }
 
     /// <summary>Readies the main menu: its pools, then the selection reset.</summary>
     public void InitializeMainMenuInit()
     {
-        Audio()?.PlayByName(BgmType, BgmList, GarageMusic);
+        MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, GarageMusic);
         InitializeObjectPools(MainGameConfigurationTable.ObjectPool_MainMenu);
-        Pools()?.ReturnAll();
-        Audio()?.SetMute(BgmType, false);
+        MainManager.Get<MainObjectPoolManager>()?.ReturnAll();
+        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, false);
         ResetData();
     }
 
@@ -165,7 +230,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         {
             return;
         }
-        MainObjectPoolManager? pools = Pools();
+        MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (pools is null)
         {
             return;
@@ -293,8 +358,10 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         {
             return;
         }
-        Audio()?.PlayAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetMute(BgmType, true);
+        MainManager.Get<MainAudioManager>()?.PlayAudio(SfxType, OtherList, EasterEggTune);
+        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, true);
+        // Every period gets its full length, also after one that was stopped early.
+        _cdTimer = 0f;
         _isCdTime = true;
         Is_无限油量 = true;
         Is_无限耐久 = true;
@@ -303,9 +370,10 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     /// <summary>Ends the easter-egg period and its cheats.</summary>
     public void StopCd()
     {
-        Audio()?.PauseAudio(SfxType, OtherList, EasterEggTune);
-        Audio()?.SetMute(BgmType, false);
+        MainManager.Get<MainAudioManager>()?.PauseAudio(SfxType, OtherList, EasterEggTune);
+        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, false);
         _isCdTime = false;
+        _cdTimer = 0f;
         Is_无限油量 = false;
         Is_无限耐久 = false;
     }
@@ -345,11 +413,11 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     private const string BgmType = "BGM", BgmList = "BGM", SfxType = "SFX", OtherList = "其他";
     private const string GarageMusic = "车间待机BGM", DrivingMusic = "车辆出击常态BGM", EasterEggTune = "其他_彩蛋BGM";
 
-    private static int ProfileCoins() => Profile()?.GetCoin() ?? 0;
+    private static int ProfileCoins() => MainManager.Get<MainSaveManager>()?.Other?.GetCoin() ?? 0;
 
     private static bool ProfileOwns(string componentName)
     {
-        OtherSave? profile = Profile();
+        OtherSave? profile = MainManager.Get<MainSaveManager>()?.Other;
         if (profile is null)
         {
             return false;
@@ -364,12 +432,4 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
         return false;
     }
-
-    private static OtherSave? Profile() => MainManager.Instance?.GetManager<MainSaveManager>()?.Other;
-
-    private static MainAudioManager? Audio() => MainManager.Instance?.GetManager<MainAudioManager>();
-
-    private static MainObjectPoolManager? Pools() => MainManager.Instance?.GetManager<MainObjectPoolManager>();
-
-    private static MainSceneManager? Scenes() => MainManager.Instance?.GetManager<MainSceneManager>();
 }

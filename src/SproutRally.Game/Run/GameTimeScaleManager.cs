@@ -15,6 +15,7 @@ public sealed class GameTimeScaleManager : Behaviour
     private float _normalTimeScale = 1f;
     private bool _isPaused;
     private bool _isBulletTime;
+    private float _bulletTimeScale = 1f;
     private RoutineHandle? _bulletTimeRoutine;
 
     /// <summary>Raised when a pause takes effect.</summary>
@@ -77,7 +78,7 @@ public sealed class GameTimeScaleManager : Behaviour
         Log.Info("Game Paused");
     }
 
-    /// <summary>Ends a pause; during bullet time the scale is left to the bullet-time routine.</summary>
+    /// <summary>Ends a pause; during bullet time the game goes on at the bullet time's scale of the moment.</summary>
     public void ResumeGame()
     {
         if (!_isPaused)
@@ -87,6 +88,7 @@ public sealed class GameTimeScaleManager : Behaviour
         _isPaused = false;
         if (_isBulletTime)
         {
+            Time.TimeScale = _bulletTimeScale;
             return;
         }
         Time.TimeScale = _normalTimeScale;
@@ -113,25 +115,36 @@ public sealed class GameTimeScaleManager : Behaviour
     {
         float scale = System.Math.Clamp(bulletTimeScale, 0f, 1f);
         _isBulletTime = true;
-        Time.TimeScale = scale;
+        ApplyBulletTimeScale(scale);
         OnBulletTimeStart?.Invoke();
         Log.Info(string.Format("Bullet Time Activated (Scale: {0}, Duration: {1}s)", scale, bulletTimeDuration));
         yield return Wait.RealSeconds(bulletTimeDuration);
         if (smoothRecover)
         {
-            float from = Time.TimeScale;
+            float from = _bulletTimeScale;
             float t = 0f;
             while (t < 1f)
             {
                 t += Time.UnscaledDeltaTime / SmoothRecoverSeconds;
-                Time.TimeScale = from + (MathF.Min(t, 1f) * (_normalTimeScale - from));
+                ApplyBulletTimeScale(from + (MathF.Min(t, 1f) * (_normalTimeScale - from)));
                 yield return null;
             }
         }
-        Time.TimeScale = _normalTimeScale;
+        // A pause taken meanwhile holds: the resume puts the normal scale back.
+        ApplyBulletTimeScale(_normalTimeScale);
         _isBulletTime = false;
         _bulletTimeRoutine = null;
         OnBulletTimeEnd?.Invoke();
         Log.Info("Bullet Time Ended");
+    }
+
+    /// <summary>Remembers the scale bullet time wants now and applies it unless the game is paused.</summary>
+    private void ApplyBulletTimeScale(float scale)
+    {
+        _bulletTimeScale = scale;
+        if (!_isPaused)
+        {
+            Time.TimeScale = scale;
+        }
     }
 }

@@ -38,11 +38,13 @@ public sealed class MainUIManager : BaseManager<MainUIManager>
         MainDataManager? data = registry.GetManager<MainDataManager>();
         if (data is not null)
         {
-            data.FontAsset ??= RenderModule.For(World).Fonts;
+            data.FontAsset ??= RenderModule.Of(World).Fonts;
         }
         UITemplates.RegisterMissing(World);
         InitCanvasAndEventSystem();
         InitAllPanel();
+        // Save trouble (a damaged save set aside, a folder that cannot be written) is told on screen, in any scene.
+        Object.AddComponent(new SaveNoticeWatcher());
     }
 
     /// <summary>Instantiates the canvas template under the manager's object and creates the layers Top, Middle, Bottom.</summary>
@@ -218,7 +220,7 @@ public sealed class MainUIManager : BaseManager<MainUIManager>
 
     protected override void OnTick()
     {
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is not null && input.WasKeyPressed(Key.Escape))
         {
             TopmostClosablePanel()?.Close();

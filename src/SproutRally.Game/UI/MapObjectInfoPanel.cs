@@ -5,19 +5,19 @@ using SproutRally.Game.Data;
 namespace SproutRally.Game.UI;
 
 /// <summary>
-/// One row of the map list: index, name, icon, description and current score, and a mark for an unlocked or a
-/// completed map. Its "Enter" button refreshes the row's state.
+/// One row of the map list: index, name, icon, description and current score, a mark for an unlocked, a completed or a
+/// locked map, and on an unlocked map the "Enter" button that starts a run on it.
 /// </summary>
 public sealed class MapObjectInfoPanel : Behaviour
 {
-    private Label? _index;
-    private Label? _name;
-    private Image? _icon;
-    private Label? _description;
-    private Label? _currentScore;
+    private InfoRowCommonParts? _parts;
     private Image? _iconUnlocked;
     private Image? _iconComplete;
+    private Image? _iconLocked;
     private Button? _enter;
+
+    /// <summary>The mark of a map not yet unlocked.</summary>
+    public const string LockedMark = "IconLocked";
 
     /// <summary>The record the row shows; null before <see cref="SetData"/>.</summary>
     public MapData? Data { get; private set; }
@@ -25,45 +25,40 @@ public sealed class MapObjectInfoPanel : Behaviour
     /// <summary>Finds the row's children, remembers the record, writes its texts and icon, then shows its state.</summary>
     public void SetData(MapData data)
     {
-        _index = InfoRowParts.Find<Label>(Object, "Index");
-        _name = InfoRowParts.Find<Label>(Object, "Name");
-        _icon = InfoRowParts.Find<Image>(Object, "Icon");
-        _description = InfoRowParts.Find<Label>(Object, "Description");
-        _currentScore = InfoRowParts.Find<Label>(Object, "CurrentScore");
+        _parts = InfoRowCommonParts.Find(Object, "CurrentScore");
         _iconUnlocked = InfoRowParts.Find<Image>(Object, "IconUnlocked");
         _iconComplete = InfoRowParts.Find<Image>(Object, "IconComplete");
+        _iconLocked = InfoRowParts.Find<Image>(Object, LockedMark);
         _enter = InfoRowParts.Find<Button>(Object, "Enter");
         Data = data;
-        InfoRowParts.Write(_index, InfoRowParts.Number(data.BaseInfo.Index));
-        InfoRowParts.Write(_name, data.BaseInfo.Name);
-        InfoRowParts.Show(_icon, data.Attribute.Icon);
-        InfoRowParts.Write(_description, data.Attribute.Description);
-        InfoRowParts.Write(_currentScore, InfoRowParts.Number(data.Progress.CurrentScore));
+        _parts.Write(data.BaseInfo.Index, data.BaseInfo.Name, data.Attribute.Icon, data.Attribute.Description, data.Progress.CurrentScore);
         UpdateItemState();
     }
 
-    /// <summary>Shows the unlocked mark for an unlocked map, else the completed mark for a completed one; never hides them.</summary>
+    /// <summary>
+    /// Shows the map's state: the unlocked mark for an unlocked map, else the completed mark for a completed one, else
+    /// the locked mark; only an unlocked map offers "Enter".
+    /// </summary>
     public void UpdateItemState()
     {
         if (Data is null)
         {
             return;
         }
-        if (Data.Progress.IsUnlocked)
-        {
-            _iconUnlocked?.Object.SetActive(true);
-        }
-        else if (Data.Progress.IsCompleted)
-        {
-            _iconComplete?.Object.SetActive(true);
-        }
+        MapProgress progress = Data.Progress;
+        _iconUnlocked?.Object.SetActive(progress.IsUnlocked);
+        _iconComplete?.Object.SetActive(!progress.IsUnlocked && progress.IsCompleted);
+        _iconLocked?.Object.SetActive(!progress.IsUnlocked && !progress.IsCompleted);
+        _enter?.Object.SetActive(progress.IsUnlocked);
     }
 
-    protected override void OnFirstFrame() => _enter?.OnClick.AddListener(UpdateItemState);
+    protected override void OnFirstFrame() => _enter?.OnClick.AddListener(OnEnter);
 
     protected override void OnDestroyed()
     {
-        _enter?.OnClick.RemoveListener(UpdateItemState);
+        _enter?.OnClick.RemoveListener(OnEnter);
         base.OnDestroyed();
     }
+
+    private void OnEnter() => GetComponentInParent<MapPanel>()?.Enter(this);
 }

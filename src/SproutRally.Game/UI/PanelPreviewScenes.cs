@@ -17,6 +17,7 @@ public static class PanelPreviewScenes
     public static void Register(GameWorld world)
     {
         Add<SettingsPanel>(world);
+        Add<ControlsPanel>(world);
         Add<AchievementPanel>(world);
         Add<MapPanel>(world);
         Add<StorePanel>(world);

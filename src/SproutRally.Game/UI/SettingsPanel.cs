@@ -2,6 +2,7 @@ using SproutRally.Game.Audio;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Run;
+using SproutRally.Game.World;
 
 namespace SproutRally.Game.UI;
 
@@ -13,6 +14,9 @@ public sealed class SettingsPanel : UIBasePanel
 {
     /// <summary>The four buttons whose visibility depends on where the panel was opened.</summary>
     public static readonly string[] SceneDependentButtons = ["But_返回主界面", "But_清空存档", "But_打开车库", "退出"];
+
+    /// <summary>The card that asks before the save is cleared, and its two answers.</summary>
+    public const string ClearConfirmationGroup = "ClearConfirmation", ConfirmClearButton = "But_确认清空", CancelClearButton = "But_取消清空";
 
     /// <summary>Set by the garage just before it shows this panel; cleared on every hide.</summary>
     public bool IsReadyPanelOpen;
@@ -33,12 +37,14 @@ public sealed class SettingsPanel : UIBasePanel
     public override void Show()
     {
         base.Show();
+        // The controls show the settings as saved, whatever changed them since the panel was last open.
+        AudioControllerSettingHelper.ShowSavedSettings(Object);
         for (int i = 0; i < SceneDependentButtons.Length; i++)
         {
             SetControlActive(SceneDependentButtons[i], false);
         }
-        string scene = Manager<MainSceneManager>()?.GetActiveScene().Name ?? World.Scenes.ActiveScene.Name;
-        if (scene == MainGameConfigurationTable.SceneName_GamePlay)
+        SetControlActive(ClearConfirmationGroup, false);
+        if (IsRunScene())
         {
             SetControlActive("But_打开车库", true);
         }
@@ -54,26 +60,13 @@ public sealed class SettingsPanel : UIBasePanel
         Manager<MainAudioManager>()?.PlayByName("SFX", "其他", "游戏暂停");
     }
 
-    /// <summary>Hides the panel, resumes the game and forgets that the garage opened it.</summary>
+    /// <summary>Hides the panel (dropping an unanswered clear question), resumes the game and forgets that the garage opened it.</summary>
     public override void Hide()
     {
         base.Hide();
+        SetControlActive(ClearConfirmationGroup, false);
         ResumeThroughTimeScaleService();
         IsReadyPanelOpen = false;
-    }
-
-    public override void OnSliderChanged(string controlId, float value)
-    {
-        base.OnSliderChanged(controlId, value);
-        switch (controlId)
-        {
-            case "BGMSlider":
-                OnBGM(value);
-                break;
-            case "SFXSlider":
-                OnSFX(value);
-                break;
-        }
     }
 
     public override void OnButtonClick(string controlId)
@@ -97,13 +90,26 @@ public sealed class SettingsPanel : UIBasePanel
             case "But_打开车库":
                 PlayClick();
                 UI?.HideAllPanels();
+                // The run is banked before the garage draws its balance.
+                BankOpenRun();
                 UI?.ShowPanel<Garage.ReadyPanel>(UILayerType.Middle);
-                ReturnToGarage();
+                Manager<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
                 Hide();
                 break;
             case "But_清空存档":
+                // Everything the player has earned goes at once, so the panel asks first.
                 PlayClick();
+                SetControlActive(ClearConfirmationGroup, true);
+                break;
+            case CancelClearButton:
+                PlayClick();
+                SetControlActive(ClearConfirmationGroup, false);
+                break;
+            case ConfirmClearButton:
+                PlayClick();
+                SetControlActive(ClearConfirmationGroup, false);
                 Manager<MainSaveManager>()?.Other?.ResetData();
+                Manager<MainAudioManager>()?.ApplySavedSettings();
                 ResetRunSelection();
                 UI?.GetPanel<Garage.ReadyPanel>()?.UpdateCarCmpnt();
                 UI?.HideAllPanels();
@@ -130,22 +136,23 @@ public sealed class SettingsPanel : UIBasePanel
     private static void ResumeThroughTimeScaleService() => GameManager.Instance?.TimeScaleManager?.ResumeGame();
 
     /// <summary>
-    /// Banks the run's coins into the profile (what was earned since the run started), clears the run's coin figures
-    /// and loads the main-menu scene. Showing the garage panel joins when the garage exists.
+    /// Banks a run left through this panel (what it earned since it started, once per run: a run already banked by its
+    /// result panel, or no run at all, adds nothing) and clears the run's coin figures.
     /// </summary>
-    private static void ReturnToGarage()
+    private static void BankOpenRun()
     {
         GameManager? game = GameManager.Instance;
         if (game is null)
         {
-            Manager<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_MainMenu);
             return;
         }
-        Manager<MainSaveManager>()?.Other?.AddCoin(game.CurCoin - game.InitCoin);
+        RunLedger.Close(game, insurancePayout: 0, won: false);
         game.CurCoin = 0;
         game.InitCoin = 0;
-        game.SceneToMainMenu();
     }
+
+    /// <summary>True when the active scene is a run: the driving scene or a test scene built on it (it lays a road).</summary>
+    private bool IsRunScene() => World.FindComponent<GroundManager>() is not null;
 
     /// <summary>Clears the run state's selections and insurance and re-derives the fitted parts from the reset save.</summary>
     private static void ResetRunSelection()

@@ -222,10 +222,10 @@ public abstract class UIBasePanel : Behaviour
     }
 
     /// <summary>The UI manager of the running game, or null outside a booted game.</summary>
-    protected static MainUIManager? UI => MainManager.Instance?.GetManager<MainUIManager>();
+    protected static MainUIManager? UI => MainManager.Get<MainUIManager>();
 
     /// <summary>A manager of the running game, or null.</summary>
-    protected static T? Manager<T>() where T : class => MainManager.Instance?.GetManager<T>();
+    protected static T? Manager<T>() where T : class => MainManager.Get<T>();
 
     /// <summary>Shows or hides the object of the first control of that name (any kind); warns when there is none.</summary>
     protected void SetControlActive(string controlId, bool active)

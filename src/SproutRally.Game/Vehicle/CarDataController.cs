@@ -54,6 +54,21 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
     public bool IsUseThruster;
     public bool IsActivateInstallationWeapon;
     public Vec2 InstallationWeaponAdjust;
+
+    /// <summary>The horizontal part of <see cref="InstallationWeaponAdjust"/>: how far ahead (or behind) the throw lands.</summary>
+    public float InstallationWeaponAdjust_x
+    {
+        get => InstallationWeaponAdjust.X;
+        set => InstallationWeaponAdjust = new Vec2(value, InstallationWeaponAdjust.Y);
+    }
+
+    /// <summary>The vertical part of <see cref="InstallationWeaponAdjust"/>: how far the throw arc's control point is raised.</summary>
+    public float InstallationWeaponAdjust_y
+    {
+        get => InstallationWeaponAdjust.Y;
+        set => InstallationWeaponAdjust = new Vec2(InstallationWeaponAdjust.X, value);
+    }
+
     public bool IsInstallationWeaponFire;
     public bool IsUseSpecialWeapon;
     public bool IsOnGround_冰面;
@@ -263,10 +278,10 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         }
         if (GameManager.Instance is { } game)
         {
-            game.CurCoin -= RepairCost;
+            game.AddRunCoins(-RepairCost);
         }
         SetData_CurHp(frontHp);
-        Audio()?.PlayByName("SFX", "UI", "修理车辆");
+        MainManager.Get<Audio.MainAudioManager>()?.PlayByName("SFX", "UI", "修理车辆");
     }
 
     /// <summary>Moves to the next owned thruster in the cycle (at most three tries); nothing without a thruster.</summary>
@@ -325,7 +340,7 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
 
     protected override void OnTick()
     {
-        Engine.Input.InputSystem? input = Engine.Input.InputModule.Of(World);
+        Engine.Input.InputSystem? input = Engine.Input.InputModule.Of(World).Input;
         if (input is null || !input.WasKeyPressed(Engine.Input.Key.H))
         {
             return;
@@ -336,7 +351,7 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         }
         else
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_QZWQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_QZWQ);
         }
     }
 
@@ -352,14 +367,14 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
             // The zombie's own death state stops it colliding with the car a frame later; doing it now keeps the
             // body from shoving against the car for the physics steps in between (which could roll it over).
             IgnoreCollisionsWith(other);
-            Bus()?.EventTrigger(EventNames.XIAOGUIDIE);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.XIAOGUIDIE);
             MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("SFX", "战车_通用", "战车_通用_撞击僵尸");
         }
         if (other.Tag == "EnemyWeapon_冰球")
         {
-            Spawner()?.SpawnObjectByName("BOSS_冰球破碎", other.Transform.Position);
+            MainManager.Get<MainEntitySpawnManager>()?.SpawnObjectByName("BOSS_冰球破碎", other.Transform.Position);
             MainManager.Instance?.GetManager<MainObjectPoolManager>()?.Return(other);
-            Audio()?.PlayByName("SFX", "战车_通用", "战车_通用_撞击硬物");
+            MainManager.Get<Audio.MainAudioManager>()?.PlayByName("SFX", "战车_通用", "战车_通用_撞击硬物");
             SetData_CurHp(-800);
             TweenHelper.ShakeCamera(Camera.Main(World), 2f, 0.5f, 10f);
         }
@@ -372,17 +387,17 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         switch (o.Tag)
         {
             case "EnemyWeapon_钻石":
-                Spawner()?.SpawnObjectByName("Enemy_雪人僵尸击中", o.Transform.Position);
-                Audio()?.PlayByName("SFX", "钻石被摧毁", "障碍物_钻石_被摧毁");
+                MainManager.Get<MainEntitySpawnManager>()?.SpawnObjectByName("Enemy_雪人僵尸击中", o.Transform.Position);
+                MainManager.Get<Audio.MainAudioManager>()?.PlayByName("SFX", "钻石被摧毁", "障碍物_钻石_被摧毁");
                 SetData_CurHp(-20);
                 break;
             case "EnemyWeapon_篮球":
-                Spawner()?.SpawnObjectByName("Enemy_雪人僵尸击中", o.Transform.Position);
-                Audio()?.PlayByName("SFX", "篮球被摧毁", "障碍物_篮球_被摧毁");
+                MainManager.Get<MainEntitySpawnManager>()?.SpawnObjectByName("Enemy_雪人僵尸击中", o.Transform.Position);
+                MainManager.Get<Audio.MainAudioManager>()?.PlayByName("SFX", "篮球被摧毁", "障碍物_篮球_被摧毁");
                 SetData_CurHp(-100);
                 break;
             case "Ground_尸骸":
-                Spawner()?.SpawnObjectByName("BOSS_尸骸击中", o.Transform.Position);
+                MainManager.Get<MainEntitySpawnManager>()?.SpawnObjectByName("BOSS_尸骸击中", o.Transform.Position);
                 SetData_CurHp(-100);
                 TweenHelper.ShakeCamera(Camera.Main(World), 0.5f, 0.1f, 10f);
                 break;
@@ -483,10 +498,4 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
     private bool IsThrusterOwned(ECarThruster thruster) => GameManager.Instance?.IsOwned(thruster.ToString()) ?? false;
 
     private CarModelData? Lookup(string name) => CarModelData?.GetDataByName(name);
-
-    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
-
-    private static Audio.MainAudioManager? Audio() => MainManager.Instance?.GetManager<Audio.MainAudioManager>();
-
-    private static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
 }

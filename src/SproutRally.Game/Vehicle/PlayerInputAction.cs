@@ -5,7 +5,8 @@ namespace SproutRally.Game.Vehicle;
 /// <summary>
 /// The car's embedded action set: the "Player" map (keyboard and mouse, as the touch HUD's counterpart) and the
 /// "Desktop" map of extra bindings desktop players expect (analogue drive and tilt from the arrows, the gamepad's
-/// left stick and the scripted "drive"/"tilt" axes, Space double-tap for the thruster).
+/// left stick and the scripted "drive"/"tilt" axes, the gamepad's south button double-tap for the thruster). The
+/// thruster's double tap is on Space, not on D: D is the accelerator, and feathering it must not fire the thruster.
 /// </summary>
 public sealed class PlayerInputAction
 {
@@ -22,7 +23,7 @@ public sealed class PlayerInputAction
             { "name": "SwitchThruster", "kind": "Button", "control": "Button", "initialStateCheck": false, "bindings": [
               { "path": "<Keyboard>/e" } ] },
             { "name": "UseThruster", "kind": "Button", "control": "Button", "initialStateCheck": false, "interactions": "multiTap(tapCount=2)", "bindings": [
-              { "path": "<Keyboard>/d" } ] },
+              { "path": "<Keyboard>/space" } ] },
             { "name": "UseSpecialWeapon", "kind": "Button", "control": "Button", "initialStateCheck": false, "bindings": [
               { "path": "<Keyboard>/q" } ] },
             { "name": "MouseUpAndDown_ActivateWeapon", "kind": "Button", "control": "Button", "initialStateCheck": false, "interactions": "press", "bindings": [
@@ -39,7 +40,6 @@ public sealed class PlayerInputAction
               { "path": "<Virtual>/tilt" },
               { "path": "<Gamepad>/leftStick/y", "processors": "deadzone(min=0.15)" } ] },
             { "name": "Thruster", "kind": "Button", "control": "Button", "interactions": "multiTap(tapCount=2)", "bindings": [
-              { "path": "<Keyboard>/space" },
               { "path": "<Gamepad>/buttonSouth" } ] },
             { "name": "Special", "kind": "Button", "control": "Button", "bindings": [
               { "path": "<Gamepad>/buttonWest" } ] } ] } ] }
@@ -47,8 +47,14 @@ public sealed class PlayerInputAction
 
     /// <summary>Builds the action set from the embedded text on the given input system; everything starts disabled.</summary>
     public PlayerInputAction(InputSystem input)
+        : this(input, Json)
     {
-        asset = InputActionAsset.FromJson(Json, input);
+    }
+
+    /// <summary>Builds the action set from a version of the embedded text (the player's rebindings written into it).</summary>
+    public PlayerInputAction(InputSystem input, string json)
+    {
+        asset = InputActionAsset.FromJson(json, input);
         PlayerMap = asset.FindMap("Player") ?? throw new InvalidOperationException("The embedded input map lacks \"Player\".");
         DesktopMap = asset.FindMap("Desktop") ?? throw new InvalidOperationException("The embedded input map lacks \"Desktop\".");
         Move = Find(PlayerMap, "Move");
@@ -94,7 +100,7 @@ public sealed class PlayerInputAction
     /// <summary>Analogue tilt: the scripted "tilt" axis or the gamepad's left stick.</summary>
     public InputAction Tilt { get; }
 
-    /// <summary>Double-tap Space (or the gamepad's south button) for the thruster.</summary>
+    /// <summary>Double-tap the gamepad's south button for the thruster (Space is on <see cref="UseThruster"/>).</summary>
     public InputAction Thruster { get; }
 
     /// <summary>The gamepad's west button for the special weapon.</summary>

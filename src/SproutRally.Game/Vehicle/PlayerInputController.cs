@@ -11,6 +11,10 @@ namespace SproutRally.Game.Vehicle;
 public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicControllerHub
 {
     private PlayerInputAction? _inputActions;
+    private Controls.ControlBindings? _bindings;
+    private readonly Action _rebuild;
+
+    public PlayerInputController() => _rebuild = RebuildActions;
 
     /// <summary>The car's hub; null until the hub registers this controller.</summary>
     public CarLogicControllerHub? Hub { get; set; }
@@ -35,12 +39,34 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
 
     protected override void OnFirstFrame()
     {
-        InputSystem? input = InputModule.Of(World);
+        if (World.GetModule<InputModule>() is null)
+        {
+            return;
+        }
+        _bindings = Controls.ControlBindings.Of(World);
+        _bindings.Changed += _rebuild;
+        BuildActions();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_bindings is not null)
+        {
+            _bindings.Changed -= _rebuild;
+        }
+        ReleaseActions();
+    }
+
+    /// <summary>Builds the action set with the player's bindings, enables it and attaches the handlers.</summary>
+    private void BuildActions()
+    {
+        InputSystem? input = World.GetModule<InputModule>()?.Input;
         if (input is null)
         {
             return;
         }
-        _inputActions = new PlayerInputAction(input);
+        string json = _bindings?.ApplyTo(PlayerInputAction.Json) ?? PlayerInputAction.Json;
+        _inputActions = new PlayerInputAction(input, json);
         _inputActions.Enable();
         _inputActions.SwitchThruster.Started += HandelSwitchThruster;
         _inputActions.UseThruster.Performed += HandelUseThruster;
@@ -53,7 +79,8 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         _inputActions.MouseDown_WeaponFire.Canceled += HandelInstallationWeaponFire;
     }
 
-    protected override void OnDestroyed()
+    /// <summary>Disables the action set and detaches the handlers.</summary>
+    private void ReleaseActions()
     {
         if (_inputActions is null)
         {
@@ -69,6 +96,14 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         _inputActions.MouseUpAndDown_ActivateWeapon.Canceled -= HandelUseInstallationWeapon;
         _inputActions.MouseDown_WeaponFire.Started -= HandelInstallationWeaponFire;
         _inputActions.MouseDown_WeaponFire.Canceled -= HandelInstallationWeaponFire;
+        _inputActions = null;
+    }
+
+    /// <summary>A rebinding made on the controls panel takes effect at once, also in a paused run.</summary>
+    private void RebuildActions()
+    {
+        ReleaseActions();
+        BuildActions();
     }
 
     protected override void OnTick()
@@ -94,7 +129,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (data.CurThruster == ECarThruster.None)
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
             return;
         }
         if (context.Started && CurrentThrusterIsReady(data))
@@ -113,7 +148,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (data.CurThruster == ECarThruster.None)
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TJQ);
             return;
         }
         if (context.Performed && CurrentThrusterIsReady(data))
@@ -131,7 +166,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (data.CurSpecialWeapon == ECarSpecialWeapon.None)
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TSWQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TSWQ);
             return;
         }
         data.IsUseSpecialWeapon = true;
@@ -147,7 +182,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         }
         if (Data() is { CurThrowWeapon: ECarThrowWeapon.None })
         {
-            Bus()?.EventTrigger(EventNames.TRIGGER_WEAPON_TZQ);
+            MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.TRIGGER_WEAPON_TZQ);
         }
     }
 
@@ -162,6 +197,4 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
     private CarDataController? Data() => Hub?.GetController<CarDataController>();
 
     private static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
-
-    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
 }

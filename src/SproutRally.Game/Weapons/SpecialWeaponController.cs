@@ -196,7 +196,7 @@ public sealed class SpecialWeaponController : Behaviour, IPoolable
             _inRange.Clear();
             return false;
         }
-        Spawner()?.SpawnObjectByName(_specialWeaponType == ECarSpecialWeapon.SW_玉米加农炮 ? WeaponNames.CobBlastEffect : WeaponNames.CattailPuffEffect, p);
+        MainManager.Get<MainEntitySpawnManager>()?.SpawnObjectByName(_specialWeaponType == ECarSpecialWeapon.SW_玉米加农炮 ? WeaponNames.CobBlastEffect : WeaponNames.CattailPuffEffect, p);
         if (_specialWeaponType == ECarSpecialWeapon.SW_玉米加农炮)
         {
             Blast();
@@ -275,8 +275,6 @@ public sealed class SpecialWeaponController : Behaviour, IPoolable
     }
 
     private void ReturnToPool() => MainManager.Instance?.GetManager<MainObjectPoolManager>()?.Return(Object);
-
-    private static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
 
     /// <summary>The component on the collider's object, else on its body's object (colliders on child parts).</summary>
     private static T? Find<T>(Collider c) where T : class =>

@@ -27,7 +27,7 @@ public sealed class CameraAchievementState : CameraBaseState
         }
         _closeUpTween?.Kill();
         CameraZoomSettings zoom = TheStateMachine.zoomSettings;
-        _closeUpTween = TweenModule.For(TheStateMachine.World)
+        _closeUpTween = TweenModule.Of(TheStateMachine.World)
             .To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, zoom.End, zoom.Duration)
             .SetEase(zoom.Ease)
             .SetUnscaledTime(zoom.Unscaled);

@@ -92,7 +92,7 @@ public abstract class CameraBaseState : BaseFiniteState
             return;
         }
         float end = camera.Orthographic ? target : System.Math.Clamp(target * 10f, 40f, 80f);
-        _zoomTween = TweenModule.For(TheStateMachine.World).To(_getZoom, _setZoom, end, _zoomDuration).SetEase(_zoomEase);
+        _zoomTween = TweenModule.Of(TheStateMachine.World).To(_getZoom, _setZoom, end, _zoomDuration).SetEase(_zoomEase);
     }
 
     private float CurrentLens()

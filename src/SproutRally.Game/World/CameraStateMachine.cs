@@ -31,7 +31,7 @@ public sealed class CameraStateMachine : BaseFiniteStateMachine
     protected override void OnActivate()
     {
         _onAchievement ??= EnterAchievement;
-        MainEventManager? bus = Bus();
+        MainEventManager? bus = MainManager.Get<MainEventManager>();
         bus?.AddEventListener(EventNames.TRIGGER_ACHIEVEMENT_KBJ, _onAchievement);
         bus?.AddEventListener(EventNames.TRIGGER_ACHIEVEMENT_HBXS, _onAchievement);
         bus?.AddEventListener(EventNames.TRIGGER_ACHIEVEMENT_JSD, _onAchievement);
@@ -44,7 +44,7 @@ public sealed class CameraStateMachine : BaseFiniteStateMachine
         {
             return;
         }
-        MainEventManager? bus = Bus();
+        MainEventManager? bus = MainManager.Get<MainEventManager>();
         bus?.RemoveEventListener(EventNames.TRIGGER_ACHIEVEMENT_KBJ, _onAchievement);
         bus?.RemoveEventListener(EventNames.TRIGGER_ACHIEVEMENT_HBXS, _onAchievement);
         bus?.RemoveEventListener(EventNames.TRIGGER_ACHIEVEMENT_JSD, _onAchievement);
@@ -53,6 +53,4 @@ public sealed class CameraStateMachine : BaseFiniteStateMachine
 
     /// <summary>Switches to the achievement close-up; nothing when already in it.</summary>
     public void EnterAchievement() => SwitchState(typeof(CameraAchievementState));
-
-    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
 }

@@ -17,6 +17,9 @@ public sealed class GroundDataController : Behaviour, IPoolable
     /// <summary>How far into a segment the car must be before its barrier shows.</summary>
     public const float BarrierDistance = 250f;
 
+    /// <summary>The music of the snowman test horde and of the boss (list "BGM" of type "BGM").</summary>
+    public const string SnowmanMusic = "飙车雪人精英战BGM", BossMusic = "僵王博士ROCK";
+
     public bool _isInit;
     public SceneObject? _player;
     public bool _isYs;
@@ -47,22 +50,20 @@ public sealed class GroundDataController : Behaviour, IPoolable
         boxcolli?.SetActive(false);
     }
 
-    /// <summary>Nothing to do on return.</summary>
-    public void OnReturnToPool()
-    {
-    }
+    /// <summary>Lets go of the car: a parked segment must not keep a finished run's car alive.</summary>
+    public void OnReturnToPool() => _player = null;
 
     protected override void OnActivate()
     {
         _onPosition ??= ReturnPool;
-        Bus()?.AddEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
+        MainManager.Get<MainEventManager>()?.AddEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
     }
 
     protected override void OnDeactivate()
     {
         if (_onPosition is not null)
         {
-            Bus()?.RemoveEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
+            MainManager.Get<MainEventManager>()?.RemoveEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
         }
     }
 
@@ -99,7 +100,7 @@ public sealed class GroundDataController : Behaviour, IPoolable
         {
             return;
         }
-        MainEntitySpawnManager? spawner = Spawner();
+        MainEntitySpawnManager? spawner = MainManager.Get<MainEntitySpawnManager>();
         if (game.Is_测试_雪人 && !_isSpawnXueRem)
         {
             int a = Random.Range(3, 100);
@@ -109,16 +110,20 @@ public sealed class GroundDataController : Behaviour, IPoolable
             {
                 spawner?.SpawnObjectByName("Enemy_飙车雪人", new Vec3(origin.X + a, origin.Y + c, 0f));
             }
+            PlayMusic(SnowmanMusic);
             _isSpawnXueRem = true;
         }
         if (game.Is_测试_Boss && !game.IsTime_Boss)
         {
             spawner?.SpawnObjectByName("Enemy_Boss", new Vec3(origin.X + 10f, origin.Y + 10f, 0f));
+            // The test boss is the same fight as the real one, so it comes with the same music.
+            PlayMusic(BossMusic);
             game.IsTime_Boss = true;
         }
         if (game.CurDistanceTraveled >= game.BossDistance && !game.IsTime_Boss)
         {
             spawner?.SpawnObjectByName("Enemy_Boss", new Vec3(origin.X + 3f, origin.Y + 10f, 0f));
+            PlayMusic(BossMusic);
             game.IsTime_Boss = true;
             game.Is_无限油量 = false;
             game.Is_无限耐久 = false;
@@ -157,7 +162,7 @@ public sealed class GroundDataController : Behaviour, IPoolable
 
     private void Fill(string type, Vec2 min, Vec2 max, int count)
     {
-        MainEntitySpawnManager? spawner = Spawner();
+        MainEntitySpawnManager? spawner = MainManager.Get<MainEntitySpawnManager>();
         if (spawner is null || !HasEntities(spawner, type))
         {
             // Obstacles and enemies are not authored yet; an unfilled segment is still a road.
@@ -185,7 +190,5 @@ public sealed class GroundDataController : Behaviour, IPoolable
         return false;
     }
 
-    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
-
-    private static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
+    private static void PlayMusic(string clip) => MainManager.Get<Audio.MainAudioManager>()?.PlayByName("BGM", "BGM", clip);
 }

@@ -28,14 +28,14 @@ public sealed class GroundManager : Behaviour
     protected override void OnActivate()
     {
         _onPosition ??= UpdateGround;
-        Bus()?.AddEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
+        MainManager.Get<MainEventManager>()?.AddEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
     }
 
     protected override void OnDeactivate()
     {
         if (_onPosition is not null)
         {
-            Bus()?.RemoveEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
+            MainManager.Get<MainEventManager>()?.RemoveEventListener(EventNames.CURRENT_PLAYER_POSITION, _onPosition);
         }
     }
 
@@ -91,6 +91,4 @@ public sealed class GroundManager : Behaviour
         MainManager.Instance?.GetManager<MainEntitySpawnManager>()?.SpawnObjectBasedOnProbability(type, new Vec3(NextGroundSpawnPositionX, SegmentY, 0f));
         NextGroundSpawnPositionX += _groundLenght;
     }
-
-    private static MainEventManager? Bus() => MainManager.Instance?.GetManager<MainEventManager>();
 }

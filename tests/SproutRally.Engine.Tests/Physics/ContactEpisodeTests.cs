@@ -160,6 +160,79 @@ public class ContactEpisodeTests
     }
 
     [Fact]
+    public void An_assembly_root_hears_its_nested_bodies_once_per_episode_whichever_of_its_colliders_touch()
+    {
+        using var s = new PhysicsScene();
+        SceneObject zone = s.Test.Object("zone");
+        zone.AddComponent(new BoxCollider { Size = new Vec2(3f, 1f), IsTrigger = true });
+        ContactLog zoneLog = zone.AddComponent(new ContactLog());
+        // A car-like assembly: a body on the root, a box on a child of it, and a wheel with a body of its own below it.
+        SceneObject car = s.Test.Object("car");
+        car.Transform.Position = new Vec3(-10f, 0.2f, 0f);
+        RigidBody body = car.AddComponent(new RigidBody { GravityScale = 0f });
+        ContactLog carLog = car.AddComponent(new ContactLog());
+        SceneObject box = s.Test.Object("box", car);
+        box.Transform.LocalPosition = new Vec3(0f, 0.3f, 0f);
+        box.AddComponent(new BoxCollider { Size = new Vec2(2f, 0.4f) });
+        SceneObject wheel = s.Test.Object("wheel", car);
+        wheel.Transform.LocalPosition = new Vec3(1.2f, -0.3f, 0f);
+        RigidBody wheelBody = wheel.AddComponent(new RigidBody { GravityScale = 0f });
+        wheel.AddComponent(new CircleCollider { Radius = 0.3f });
+        ContactLog wheelLog = wheel.AddComponent(new ContactLog());
+        s.Steps(1);
+
+        // The wheel leads into the zone, the box follows, the wheel leaves first and the box last.
+        for (int i = 0; i < 140; i++)
+        {
+            body.Velocity = new Vec2(10f, 0f);
+            wheelBody.Velocity = new Vec2(10f, 0f);
+            wheelBody.Position = body.Position + new Vec2(1.2f, -0.3f);
+            s.Steps(1);
+        }
+
+        Assert.Equal(1, wheelLog.Count("tbegin:wheel>zone"));
+        Assert.Equal(1, wheelLog.Count("tend:wheel>zone"));
+        Assert.Equal(1, carLog.Count("tbegin"));
+        Assert.Equal("tbegin:wheel>zone", carLog.Entries[carLog.Entries.FindIndex(e => e.StartsWith("tbegin", StringComparison.Ordinal))]);
+        Assert.Equal(1, carLog.Count("tend"));
+        Assert.Equal("tend:box>zone", carLog.Entries[^1]);
+        int stays = carLog.Count("tstay");
+        int begin = carLog.Entries.FindIndex(e => e.StartsWith("tbegin", StringComparison.Ordinal));
+        Assert.Equal(carLog.Entries.Count - begin - 2, stays);
+        // The other side still hears each of the assembly's colliders.
+        Assert.Equal(1, zoneLog.Count("tbegin:zone>wheel"));
+        Assert.Equal(1, zoneLog.Count("tbegin:zone>box"));
+        Assert.Equal(0, s.Physics.OpenContactCount);
+    }
+
+    [Fact]
+    public void An_assembly_root_hears_the_end_when_its_touching_wheel_is_destroyed_and_a_later_touch_begins_anew()
+    {
+        using var s = new PhysicsScene();
+        SceneObject zone = s.Test.Object("zone");
+        zone.AddComponent(new BoxCollider { Size = new Vec2(3f, 3f), IsTrigger = true });
+        SceneObject car = s.Test.Object("car");
+        car.Transform.Position = new Vec3(0f, 0f, 0f);
+        car.AddComponent(new RigidBody { GravityScale = 0f });
+        ContactLog carLog = car.AddComponent(new ContactLog());
+        SceneObject wheel = s.Test.Object("wheel", car);
+        wheel.AddComponent(new RigidBody { GravityScale = 0f });
+        wheel.AddComponent(new CircleCollider { Radius = 0.3f });
+        s.Steps(3);
+        Assert.Equal(1, carLog.Count("tbegin:wheel>zone"));
+
+        wheel.Destroy();
+        s.Steps(3);
+        Assert.Equal(1, carLog.Count("tend"));
+
+        SceneObject spare = s.Test.Object("spare", car);
+        spare.AddComponent(new RigidBody { GravityScale = 0f });
+        spare.AddComponent(new CircleCollider { Radius = 0.3f });
+        s.Steps(3);
+        Assert.Equal(1, carLog.Count("tbegin:spare>zone"));
+    }
+
+    [Fact]
     public void A_callback_that_destroys_and_deactivates_objects_does_not_break_the_dispatch()
     {
         using var s = new PhysicsScene();

@@ -9,7 +9,7 @@ internal sealed class PhysicsScene : IDisposable
     public PhysicsScene()
     {
         Test = new TestWorld(frameDelta: 0.02f);
-        Physics = Test.World.AddModule(new PhysicsModule(Test.World));
+        Physics = PhysicsModule.Of(Test.World);
     }
 
     public TestWorld Test { get; }

@@ -8,7 +8,7 @@ internal sealed class RenderTestScene : IDisposable
 {
     public RenderTestScene(bool withCamera = true)
     {
-        Module = RenderModule.For(World.World);
+        Module = RenderModule.Of(World.World);
         if (withCamera)
         {
             SceneObject cam = World.Object("Main Camera");

@@ -27,7 +27,7 @@ public class SequenceTests
     public void Append_interval_and_join_place_tweens_on_one_timeline(int quarterSeconds, float a, float b, float c)
     {
         using var t = new TestWorld(frameDelta: 0.25f);
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
         var boxA = new Box(0f);
         var boxB = new Box(-1f);
         var boxC = new Box(-1f);
@@ -55,7 +55,7 @@ public class SequenceTests
     public void Callbacks_fire_once_when_the_playhead_passes_them()
     {
         using var t = new TestWorld(frameDelta: 0.25f);
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
         var fired = new List<string>();
         tweens.CreateSequence()
             .AppendCallback(() => fired.Add($"start@{t.World.Time.Time}"))
@@ -80,7 +80,7 @@ public class SequenceTests
         foreach (float frame in new[] { 0.25f, 1.75f })
         {
             using var t = new TestWorld(frameDelta: frame);
-            TweenModule tweens = TweenModule.For(t.World);
+            TweenModule tweens = TweenModule.Of(t.World);
             SceneObject banner = SceneObject.Create(t.World, "banner", rect: true);
             RectTransform rect = banner.RectTransform!;
             rect.AnchoredPosition = new Vec2(250f, 0f);
@@ -110,7 +110,7 @@ public class SequenceTests
     public void Sequence_loops_rewind_or_play_the_timeline_backward(LoopType type, int quarterSeconds, float a, float b)
     {
         using var t = new TestWorld(frameDelta: 0.25f);
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
         var boxA = new Box(0f);
         var boxB = new Box(0f);
         int starts = 0;
@@ -132,7 +132,7 @@ public class SequenceTests
     public void Killing_a_sequence_kills_its_tweens_and_completing_it_finishes_them()
     {
         using var t = new TestWorld(frameDelta: 0.25f);
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
         var killedBox = new Box(0f);
         var doneBox = new Box(0f);
         int innerCompletions = 0;
@@ -158,7 +158,7 @@ public class SequenceTests
     public void A_timeline_is_fixed_once_built_and_played()
     {
         using var t = new TestWorld();
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
         var box = new Box(0f);
         ValueTween<float> placed = Linear(tweens, box, 1f, 1f);
         TweenSequence sequence = tweens.CreateSequence(placed);
@@ -180,7 +180,7 @@ public class SequenceTests
     public void A_sequence_ease_bends_the_whole_timeline()
     {
         using var t = new TestWorld(frameDelta: 0.25f);
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
         var a = new Box(0f);
         var b = new Box(0f);
         tweens.CreateSequence(Linear(tweens, a, 1f, 1f), Linear(tweens, b, 1f, 1f)).SetEase(Ease.InQuad);

@@ -50,7 +50,7 @@ public class ShakeTests
         alone.Kill();
         Assert.Equal(Rest, camera.Transform.LocalPosition);
 
-        TweenSequence sequence = TweenModule.For(t.World).CreateSequence(camera.Transform.ShakePosition(1f, 2f));
+        TweenSequence sequence = TweenModule.Of(t.World).CreateSequence(camera.Transform.ShakePosition(1f, 2f));
         t.Host.Step(10);
         Assert.NotEqual(Rest, camera.Transform.LocalPosition);
         sequence.Kill();

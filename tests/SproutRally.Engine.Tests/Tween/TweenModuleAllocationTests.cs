@@ -10,7 +10,7 @@ public class TweenModuleAllocationTests
     public void Advancing_running_tweens_allocates_nothing()
     {
         using var t = new TestWorld();
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
         float sink = 0f;
         for (int i = 0; i < 50; i++)
         {
@@ -26,12 +26,18 @@ public class TweenModuleAllocationTests
         t.Host.Step(2);
 
         IEngineModule module = tweens;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        // Early rounds may run while the tween code is still being compiled and re-compiled (later on a loaded
+        // machine), so the quietest round counts: an allocation per frame would show in every round.
+        long allocated = long.MaxValue;
+        for (int round = 0; round < 4; round++)
         {
-            module.Animate(t.World);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                module.Animate(t.World);
+            }
+            allocated = System.Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.Equal(150, tweens.ActiveCount);

@@ -14,7 +14,7 @@ public class TweenTests
     }
 
     private static ValueTween<float> Linear(TestWorld t, Box box, float end, float duration) =>
-        TweenModule.For(t.World).To(() => box.Value, v => box.Value = v, end, duration).SetEase(Ease.Linear);
+        TweenModule.Of(t.World).To(() => box.Value, v => box.Value = v, end, duration).SetEase(Ease.Linear);
 
     [Fact]
     public void A_tween_lands_exactly_on_its_end_value_after_its_duration_and_completes_once()
@@ -41,7 +41,7 @@ public class TweenTests
         t.Host.Step(10);
         Assert.Equal(0f, box.Value);
         Assert.Equal(1, completions);
-        Assert.Equal(0, TweenModule.For(t.World).ActiveCount);
+        Assert.Equal(0, TweenModule.Of(t.World).ActiveCount);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class TweenTests
     {
         using var t = new TestWorld(frameDelta: 0.25f);
         var box = new Box();
-        TweenModule.For(t.World).To(() => box.Value, v => box.Value = v, 1f, 1f).SetEase(Ease.InQuad).SetLoops(2, LoopType.Yoyo);
+        TweenModule.Of(t.World).To(() => box.Value, v => box.Value = v, 1f, 1f).SetEase(Ease.InQuad).SetLoops(2, LoopType.Yoyo);
         t.Host.Step(2);
         Assert.Equal(0.25f, box.Value, 1e-4);
         t.Host.Step(4);
@@ -199,7 +199,7 @@ public class TweenTests
         ValueTween<Vec3> move = a.Transform.TweenLocalPosition(new Vec3(4, 0, 0), 1f).SetEase(Ease.Linear);
         ValueTween<Vec3> scale = a.Transform.TweenScale(2f, 1f);
         ValueTween<float> other = b.Transform.TweenRotation(90f, 1f);
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
         t.Host.Step(1);
 
         Assert.True(tweens.IsTweening(a.Transform));
@@ -257,7 +257,7 @@ public class TweenTests
         Assert.False(linked.IsAlive);
         Assert.False(own.IsAlive);
         Assert.Equal(["kill"], journal);
-        Assert.Equal(0, TweenModule.For(t.World).ActiveCount);
+        Assert.Equal(0, TweenModule.Of(t.World).ActiveCount);
     }
 
     [Fact]
@@ -282,7 +282,7 @@ public class TweenTests
         RectTransform rect = banner.RectTransform!;
         rect.AnchoredPosition = new Vec2(250f, 40f);
         Rgba colour = new(0.2f, 0.4f, 0.6f, 1f);
-        TweenModule tweens = TweenModule.For(t.World);
+        TweenModule tweens = TweenModule.Of(t.World);
 
         rect.TweenAnchoredX(-250f, 1f).SetEase(Ease.OutCubic);
         tweens.ToAlpha(() => colour, c => colour = c, 0f, 1f).SetEase(Ease.Linear);

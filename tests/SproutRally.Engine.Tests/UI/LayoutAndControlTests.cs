@@ -88,13 +88,13 @@ public class LayoutAndControlTests
         {
             _contents = _ =>
             {
-                UIModule.For(World).Gui.BeginHorizontal();
-                if (UIModule.For(World).Gui.Button("清空", 80f))
+                UIModule.Of(World).Gui.BeginHorizontal();
+                if (UIModule.Of(World).Gui.Button("清空", 80f))
                 {
                     Clicks++;
                 }
-                Flag = UIModule.For(World).Gui.Toggle(Flag, "合并");
-                UIModule.For(World).Gui.EndHorizontal();
+                Flag = UIModule.Of(World).Gui.Toggle(Flag, "合并");
+                UIModule.Of(World).Gui.EndHorizontal();
             };
         }
 
@@ -135,7 +135,7 @@ public class LayoutAndControlTests
         {
             _contents = _ =>
             {
-                if (UIModule.For(World).Gui.Button(new UIRect(360f, 4f, 30f, 20f), "✕"))
+                if (UIModule.Of(World).Gui.Button(new UIRect(360f, 4f, 30f, 20f), "✕"))
                 {
                     Closes++;
                 }
@@ -203,7 +203,7 @@ public class LayoutAndControlTests
         ui.Step(12);
         Assert.True(rig.IsCurrentAnimationComplete);
         int sprites = 0;
-        foreach (DrawCommand c in RenderModule.For(ui.World).DrawList.ScreenCommands)
+        foreach (DrawCommand c in RenderModule.Of(ui.World).DrawList.ScreenCommands)
         {
             if (c.Kind == DrawCommandKind.Sprite && c.ArtId == "test/body")
             {
@@ -246,6 +246,6 @@ public class LayoutAndControlTests
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated < 1024, $"UI frames allocated {allocated} bytes");
-        Assert.True(RenderModule.For(ui.World).DrawList.ScreenCommands.Length > 40);
+        Assert.True(RenderModule.Of(ui.World).DrawList.ScreenCommands.Length > 40);
     }
 }

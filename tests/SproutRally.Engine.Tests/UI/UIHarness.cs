@@ -31,7 +31,7 @@ internal sealed class UIHarness : IDisposable
 
     public Canvas Canvas { get; }
 
-    public UIModule UI => UIModule.For(World);
+    public UIModule UI => UIModule.Of(World);
 
     /// <summary>A UI object with a fixed-size rect centred at a canvas point (origin at the canvas centre, y up).</summary>
     public SceneObject Box(string name, Vec2 centre, Vec2 size, SceneObject? parent = null, bool withImage = true)

@@ -37,6 +37,39 @@ public class WidgetEventTests
     }
 
     [Fact]
+    public void SliderCommitsADragOnceOnReleaseAndACodeChangeAtOnce()
+    {
+        using var ui = new UIHarness();
+        Slider slider = MakeSlider(ui, out List<float> changes);
+        var commits = new List<float>();
+        slider.OnValueCommitted.AddListener(commits.Add);
+        ui.Press(new Vec2(-100f, 0f));
+        for (int x = -90; x <= 0; x += 10)
+        {
+            ui.Input.MoveMouse(ui.Screen(new Vec2(x, 0f)));
+            ui.Step();
+        }
+        Assert.True(slider.IsHeld);
+        Assert.True(changes.Count >= 10);
+        Assert.Empty(commits);
+        ui.Release(new Vec2(0f, 0f));
+        Assert.Equal([0.5f], commits);
+
+        // A press that ends where it began commits nothing; a change from code commits at once.
+        ui.Press(new Vec2(0f, 0f));
+        ui.Release(new Vec2(0f, 0f));
+        Assert.Single(commits);
+        slider.Value = 0.8f;
+        Assert.Equal([0.5f, 0.8f], commits);
+
+        // A slider switched off under the pointer commits what the drag reached.
+        ui.Press(new Vec2(-200f, 0f));
+        slider.Object.SetActive(false);
+        Assert.Equal([0.5f, 0.8f, 0f], commits);
+        Assert.False(slider.IsHeld);
+    }
+
+    [Fact]
     public void SliderSetWithoutNotifyAndWholeNumbers()
     {
         using var ui = new UIHarness();

@@ -7,13 +7,16 @@ using SproutRally.Game.Tests.Data;
 
 namespace SproutRally.Game.Tests.Audio;
 
-/// <summary>Shortcuts over a booted game whose one-shot sources are pooled, as the garage readies them.</summary>
+/// <summary>
+/// Shortcuts over a booted game with short clips: the garage has pooled the one-shot sources on its first frame, and
+/// its music is stopped so every test starts from silence.
+/// </summary>
 internal static class AudioBoot
 {
     public static GameBoot Start(string? dataDir = null, int seed = 7)
     {
         var boot = new GameBoot(dataDir, GameBoot.ShortClips, seed);
-        boot.Manager<MainObjectPoolManager>().InitializeByType("Music");
+        boot.List("BGM", "BGM").Source!.Stop();
         return boot;
     }
 

@@ -53,8 +53,8 @@ public sealed class AuthoredAudioDataTests
     [Fact]
     public void TheGarageMusicAndAClickPlayWithTheAuthoredClips()
     {
+        // The garage has pooled the one-shot sources and started its music on the boot frame.
         using var boot = new GameBoot();
-        boot.Manager<Game.Core.MainObjectPoolManager>().InitializeByType("Music");
         MainAudioManager audio = boot.Manager<MainAudioManager>();
         audio.PlayByName("BGM", "BGM", "车间待机BGM");
         audio.PlayByName("SFX", "UI", "UI_点击");

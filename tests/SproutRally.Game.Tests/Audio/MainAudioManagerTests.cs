@@ -157,11 +157,13 @@ public sealed class MainAudioManagerTests
     [Fact]
     public void AClipTheLibraryLacksIsReportedWhenPlayed()
     {
+        // The garage asks for its music on the boot frame, and the empty library already lacks that.
         using var boot = new GameBoot(sounds: _ => new Game.Content.Sounds.SoundLibrary());
-        boot.Manager<Game.Core.MainObjectPoolManager>().InitializeByType("Music");
-        Assert.Equal(0, boot.CountAtLeast(LogLevel.Warning));
+        Assert.Equal(1, boot.Count(LogLevel.Warning, "未找到音频：车间待机BGM"));
+        Assert.Equal(1, boot.CountAtLeast(LogLevel.Warning));
         boot.Audio().PlayByName("SFX", "UI", "升级音效");
         Assert.Equal(1, boot.Count(LogLevel.Warning, "未找到音频：升级音效"));
+        Assert.Equal(2, boot.CountAtLeast(LogLevel.Warning));
         Assert.Empty(boot.ActiveOneShots());
     }
 

@@ -1,6 +1,7 @@
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Boss;
+using SproutRally.Game.Enemies;
 using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.Tests.Vehicle;
 using SproutRally.Game.Weapons;
@@ -105,6 +106,36 @@ public sealed class BossWeaponTests
         Assert.False(ball.ActiveSelf);
         Assert.Equal(hp - 800, run.Car.CurHp);
         Assert.Equal(1, BossHarness.ActiveOf(BossNames.IceBallShatter));
+    }
+
+    [Fact]
+    public void The_ice_an_ice_ball_lays_goes_back_to_its_pool_once_the_car_is_300_past_the_trail()
+    {
+        using RunHarness run = EnemyHarness.StartClearRun();
+        Vec3 car = run.Car.Transform.Position;
+        SceneObject ball = EnemyHarness.Spawn(BossNames.IceBall, car + new Vec3(60f, 8f, 0f));
+        RigidBody ballBody = ball.GetComponent<RigidBody>()!;
+        for (int i = 0; i < 120 && BossHarness.ActiveOf(BossNames.IceTrail) == 0; i++)
+        {
+            run.Host.Step();
+        }
+        Assert.Equal(1, BossHarness.ActiveOf(BossNames.IceTrail));
+        run.Host.RunFor(0.3f);
+        // Take the ball off the road before it reaches the car; its ice stays where it was laid.
+        ballBody.Simulated = false;
+        ball.Transform.Position = new Vec3(car.X + 300f, car.Y + 200f, 0f);
+        run.Host.RunFor(0.2f);
+        IceTrailSurface trail = run.World.FindComponent<IceTrailSurface>()!;
+        float end = trail.RightmostX;
+        Assert.True(trail.PointCount > 1 && end > car.X, "the ice lies ahead of the car");
+
+        RigidBody body = run.Car.Object.GetComponent<RigidBody>()!;
+        body.Position = new Vec2(end + IceLineRendererController.RecycleDistance - 5f, run.Car.Transform.Position.Y + 3f);
+        run.Host.Step(3);
+        Assert.Equal(1, BossHarness.ActiveOf(BossNames.IceTrail));
+        body.Position = new Vec2(end + IceLineRendererController.RecycleDistance + 5f, run.Car.Transform.Position.Y + 3f);
+        run.Host.Step(3);
+        Assert.Equal(0, BossHarness.ActiveOf(BossNames.IceTrail));
     }
 
     [Fact]

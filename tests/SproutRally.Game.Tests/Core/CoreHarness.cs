@@ -4,99 +4,44 @@ using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
+using SproutRally.Game.Tests.Booting;
 
 namespace SproutRally.Game.Tests.Core;
 
-/// <summary>
-/// A headless world with the game installed and its log captured. Booting loads the real start scene; disposing
-/// clears the static singletons so the next test starts from nothing.
-/// </summary>
+/// <summary>Older entry point over <see cref="TestGame"/> (seed 7, start scene booted unless asked not to); new tests use <see cref="TestGame"/>.</summary>
 internal sealed class CoreHarness : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sr-core-tests", Guid.NewGuid().ToString("N"));
-
-    public CoreHarness(bool boot = true, int seed = 7)
+    public CoreHarness(bool boot = true, int seed = 7, string? dataDir = null)
     {
-        MainManager.ResetInstance();
-        Host = new HeadlessHost(new GameWorldOptions { Seed = seed, DataFolder = _dataDir, ConsoleLog = false });
-        World.MakeCurrent();
-        World.Log.MessageLogged += entry => Messages.Add(entry);
-        SproutRallyGame.Install(World);
-        if (boot)
-        {
-            World.Scenes.Load(SproutRallyGame.StartScene);
-            Host.Step();
-        }
+        Boot = new TestGame(new TestGameOptions { Seed = seed, Boot = boot, DataDir = dataDir });
     }
 
-    public HeadlessHost Host { get; }
+    public TestGame Boot { get; }
 
-    public GameWorld World => Host.World;
+    public HeadlessHost Host => Boot.Host;
 
-    public List<LogEntry> Messages { get; } = new();
+    public GameWorld World => Boot.World;
 
-    public MainManager Registry => MainManager.Instance ?? throw new InvalidOperationException("The registry has not booted.");
+    public List<LogEntry> Messages => Boot.Messages;
 
-    public T Manager<T>() where T : class => Registry.GetManager<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not registered.");
+    public MainManager Registry => Boot.Registry;
 
-    public SceneObject Object(string name, SceneObject? parent = null) => SceneObject.Create(World, name, parent);
+    public T Manager<T>() where T : class => Boot.Manager<T>();
 
-    public int Count(LogLevel level, string message)
-    {
-        int n = 0;
-        foreach (LogEntry e in Messages)
-        {
-            if (e.Level == level && e.Message == message)
-            {
-                n++;
-            }
-        }
-        return n;
-    }
+    public SceneObject Object(string name, SceneObject? parent = null) => Boot.Object(name, parent);
 
-    public int Count(LogLevel level)
-    {
-        int n = 0;
-        foreach (LogEntry e in Messages)
-        {
-            if (e.Level == level)
-            {
-                n++;
-            }
-        }
-        return n;
-    }
+    public int Count(LogLevel level, string message) => Boot.Count(level, message);
 
-    /// <summary>A template whose root carries a fresh component of type T.</summary>
-    public Template TemplateWith<T>(string name) where T : Component, new() =>
-        new(name, () =>
-        {
-            SceneObject root = SceneObject.Create(World, name);
-            root.AddComponent<T>();
-            return root;
-        });
+    public int Count(LogLevel level) => Boot.Count(level);
 
-    /// <summary>A template of a bare object.</summary>
-    public Template Bare(string name) => new(name, () => SceneObject.Create(World, name));
+    public Template TemplateWith<T>(string name) where T : Component, new() => Boot.TemplateWith<T>(name);
+
+    public Template Bare(string name) => Boot.Bare(name);
 
     public static EntityBaseInfrom Entry(int index, string name, Template? template, int size = 1, float weight = 1f) =>
-        new() { Index = index, Name = name, EntityObject = template, Size = size, CurrentSpawnProbability = weight };
+        TestGame.Entry(index, name, template, size, weight);
 
-    public static EntityData Record(string typeName, params EntityBaseInfrom[] entries) =>
-        new() { TypeName = typeName, Datas = new List<EntityBaseInfrom>(entries) };
+    public static EntityData Record(string typeName, params EntityBaseInfrom[] entries) => TestGame.Record(typeName, entries);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        MainManager.ResetInstance();
-        // The run state outlives scene loads on purpose; between tests it must not carry selections over.
-        Game.Run.GameManager.ResetInstance();
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public void Dispose() => Boot.Dispose();
 }

@@ -19,6 +19,25 @@ public sealed class EventBusTests
     }
 
     [Fact]
+    public void AnEventWithoutANameIsSkippedInsteadOfThrowing()
+    {
+        using var h = new CoreHarness();
+        MainEventManager bus = h.Manager<MainEventManager>();
+        int calls = 0;
+
+        bus.AddEventListener(null, () => calls++);
+        bus.AddEventListener<float>(null, _ => calls++);
+        bus.EventTrigger(null);
+        bus.EventTrigger<float>(null, 1f);
+        bus.RemoveEventListener(null, () => calls++);
+        bus.RemoveEventListener<float>(null, _ => calls++);
+
+        Assert.Equal(0, calls);
+        Assert.False(bus.HasEvent(null));
+        Assert.Equal(2, h.Count(LogLevel.Error, "[MainEventManager] A listener was added without an event name; skipped."));
+    }
+
+    [Fact]
     public void RemovingTakesOutTheMostRecentEqualSubscription()
     {
         using var h = new CoreHarness();

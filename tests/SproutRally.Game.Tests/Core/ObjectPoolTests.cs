@@ -140,6 +140,24 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void GetWithoutATemplateAndReturnWithoutAnObjectAreLoggedOrIgnoredInsteadOfThrowing()
+    {
+        using var h = new CoreHarness();
+        Template template = h.Bare("Bullet");
+        MainObjectPoolManager pools = Build(h, "VFX", CoreHarness.Entry(0, "Bullet", template, size: 1));
+        SceneObject gone = h.Object("Bullet(Clone)");
+        gone.Destroy();
+
+        Assert.Null(pools.Get(null));
+        pools.Return(null);
+        pools.Return(gone);
+
+        Assert.Equal(1, h.Count(LogLevel.Error, "[MainObjectPoolManager] Get called without a template; nothing handed out."));
+        Assert.Equal(0, pools.GetPool(template)!.ActiveCount);
+        Assert.Equal(1, pools.GetPool(template)!.RuntimeSize);
+    }
+
+    [Fact]
     public void PooledObjectsSurviveASceneChange()
     {
         using var h = new CoreHarness();

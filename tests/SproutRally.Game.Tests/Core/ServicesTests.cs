@@ -142,6 +142,26 @@ public sealed class ServicesTests
     }
 
     [Fact]
+    public void NoSceneNameOrNoPathIsAMissNotACrash()
+    {
+        using var h = new CoreHarness();
+        var loaded = new List<string>();
+        h.Manager<MainEventManager>().AddEventListener<string>(MainEventNames.SCENE_LOADED, loaded.Add);
+        MainSceneManager scenes = h.Manager<MainSceneManager>();
+        SceneObject parent = h.Object("Parent");
+
+        scenes.LoadSceneSync(null);
+        scenes.LoadSceneAsync(null);
+        scenes.UnloadScene(null);
+        h.Host.Step(3);
+
+        Assert.Null(h.Manager<MainTransformManager>().FindByPath(parent, null));
+        Assert.Empty(loaded);
+        Assert.Equal("MainMenu", scenes.GetActiveScene().Name);
+        Assert.Equal(1, h.Count(LogLevel.Warning, "[LoadSceneSync] 场景  加载后未激活，当前激活场景：MainMenu"));
+    }
+
+    [Fact]
     public void ABackgroundLoadReportsProgressThenTheLoadedSceneAndSurvivesTheSwitch()
     {
         using var h = new CoreHarness();

@@ -52,9 +52,11 @@ public sealed class StateMachineTests
         using var h = new CoreHarness(boot: false);
         var fsm = h.Object("Machine").AddComponent<TwoStateMachine>();
         fsm.SwitchState(typeof(UnlistedState));
+        fsm.SwitchState(null);
         h.Host.Step();
 
         Assert.Equal(1, h.Count(LogLevel.Error, "[FSM] Attempted to switch to unknown state: UnlistedState"));
+        Assert.Equal(1, h.Count(LogLevel.Error, "[FSM] Attempted to switch to unknown state: null"));
         Assert.Same(fsm.A, fsm.CurrentState);
         Assert.Equal(1, fsm.A.Ticks);
     }

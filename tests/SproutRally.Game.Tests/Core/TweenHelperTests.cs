@@ -2,6 +2,7 @@ using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.Tween;
+using SproutRally.Engine.UI;
 using SproutRally.Game.Core;
 
 namespace SproutRally.Game.Tests.Core;
@@ -181,19 +182,25 @@ public sealed class TweenHelperTests
     }
 
     [Fact]
-    public void FadeChangesOnlyTheAlpha()
+    public void FadeChangesOnlyTheAlphaOfASpriteOrAUiImage()
     {
         using var h = new CoreHarness(boot: false);
         SpriteRenderer sprite = h.Object("Glow").AddComponent<SpriteRenderer>();
         sprite.Color = new Rgba(0.2f, 0.4f, 0.6f, 1f);
+        Image image = SceneObject.CreateUi("Banner").AddComponent<Image>();
+        image.Color = new Rgba(1f, 0.5f, 0.25f, 0f);
 
         TweenHelper.Fade(sprite, 0f, 1f);
+        TweenHelper.Fade(image, 1f, 1f);
         h.Host.RunFor(0.5f);
         Assert.Equal(0.5f, sprite.Color.A, 1);
+        Assert.Equal(0.5f, image.Color.A, 1);
         h.Host.RunFor(0.6f);
 
         Assert.Equal(new Rgba(0.2f, 0.4f, 0.6f, 0f), sprite.Color);
+        Assert.Equal(new Rgba(1f, 0.5f, 0.25f, 1f), image.Color);
         Assert.Null(TweenHelper.Fade((SpriteRenderer?)null, 0f, 1f));
+        Assert.Null(TweenHelper.Fade((Image?)null, 0f, 1f));
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public sealed class SaveSystemTests
     [InlineData("{ \"CarDatas\": null }")]
     [InlineData("{ \"CarDatas\": [ null ] }")]
     [InlineData("{ \"CarDatas\": [ { \"Engine\": \"E_不存在\" } ] }")]
-    public void ACorruptProfileIsReplacedByTheDefaultsWithoutAMessage(string contents)
+    public void ACorruptProfileIsKeptAsideAndReplacedByTheDefaultsWithOneWarning(string contents)
     {
         string dir = GameBoot.NewDataDir();
         try
@@ -97,7 +97,19 @@ public sealed class SaveSystemTests
             Assert.Equal(31, second.Profile.Data.CarDatas.Count);
             Assert.Equal(5000, Read<OtherSaveData>(second.PathOf(OtherSave.FileName)).Coin);
             Assert.Equal(mapBefore, File.ReadAllText(second.PathOf(MapSave.FileName)));
-            Assert.Empty(second.Messages);
+            string[] kept = Directory.GetFiles(dir, OtherSave.FileName + ".damaged-*");
+            LogEntry warning = Assert.Single(second.Messages, e => e.Level >= LogLevel.Warning);
+            Assert.Contains(OtherSave.FileName, warning.Message);
+            if (contents.Length == 0)
+            {
+                // An empty file holds nothing worth keeping.
+                Assert.Empty(kept);
+            }
+            else
+            {
+                Assert.Equal(contents, File.ReadAllText(Assert.Single(kept)));
+                Assert.Contains(kept[0], warning.Message);
+            }
         }
         finally
         {
@@ -195,7 +207,8 @@ public sealed class SaveSystemTests
         string dir = GameBoot.NewDataDir();
         try
         {
-            var storage = new FileStorage(dir);
+            // The record below is far larger than any real save, so this storage lifts the read limit.
+            var storage = new FileStorage(dir, readLimit: long.MaxValue);
             var old = new OtherSaveData { Coin = 4321, IsMainSaveManagerInitialize = true };
             SaveSystem.Save(storage, OtherSave.FileName, old);
             string oldText = File.ReadAllText(Path.Combine(dir, OtherSave.FileName));

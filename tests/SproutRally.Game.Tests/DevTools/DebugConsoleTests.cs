@@ -250,6 +250,70 @@ public sealed class DebugConsoleTests : IDisposable
     }
 
     [Fact]
+    public void TheGraphicsCardIsNamedByTheDriversRendererWhenTheHostKnowsIt()
+    {
+        _game.Dispose();
+        _game = new MenuHarness(world => world.Platform = new RendererPlatform(world.Platform, "Test Renderer 9000 (GL 4.6)"));
+        _game.Step(2);
+        Assert.Equal("显卡: Test Renderer 9000 (GL 4.6)\n", Text("GPU"));
+    }
+
+    [Fact]
+    public void EveryClippedTextOfThePanelHasRoomForAWholeLineUnderscoresIncluded()
+    {
+        Reveal();
+        _game.Step();
+        Engine.Rendering.Text.FontChain fonts = Engine.Rendering.RenderModule.For(_game.World).Fonts;
+        var labels = new List<Label>();
+        Panel.Object.GetComponentsInChildren(labels, includeInactive: true);
+        Assert.NotEmpty(labels);
+        foreach (Label label in labels)
+        {
+            if (label.Overflow != LabelOverflow.Clip)
+            {
+                continue;
+            }
+            Engine.Rendering.Text.LineMetrics line = fonts.GetLineMetrics(label.FontSize);
+            Assert.True(label.RectTransform.Rect.Height >= line.Ascent + line.Descent - 0.01f,
+                $"{label.Object.Name}: {label.RectTransform.Rect.Height} tall, a line of size {label.FontSize} needs {line.Ascent + line.Descent}");
+        }
+        Assert.Contains("E_单发", Text("Engine"));
+    }
+
+    [Fact]
+    public void TheSpeedSlidersTrackStandsOutFromThePanel()
+    {
+        Image track = Control<Image>("Slider_TimeScale");
+        Assert.Equal(DebugConsolePanelTemplate.SliderTrack, track.Color);
+        float ratio = ContrastRatio(track.Color, DebugConsolePanelTemplate.PanelColor);
+        Assert.True(ratio >= 1.8f, $"the track's contrast with the panel is {ratio:F2}");
+    }
+
+    private static float ContrastRatio(Engine.Math.Rgba a, Engine.Math.Rgba b)
+    {
+        float la = Luminance(a) + 0.05f, lb = Luminance(b) + 0.05f;
+        return MathF.Max(la, lb) / MathF.Min(la, lb);
+    }
+
+    private static float Luminance(Engine.Math.Rgba c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
+    }
+
+    /// <summary>The headless platform as a desktop one whose driver names its renderer.</summary>
+    private sealed class RendererPlatform(Engine.Hosting.IPlatform inner, string renderer) : Engine.Hosting.IPlatform
+    {
+        public string DeviceDescription => inner.DeviceDescription;
+
+        public (int Width, int Height) ScreenSize => inner.ScreenSize;
+
+        public string? GraphicsDeviceName => renderer;
+
+        public void OpenUrl(string url) => inner.OpenUrl(url);
+    }
+
+    [Fact]
     public void FrameFiguresAverageTheScaledFrameTime()
     {
         Reveal();

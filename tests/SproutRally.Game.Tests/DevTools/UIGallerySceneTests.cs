@@ -25,13 +25,13 @@ public class UIGallerySceneTests : IDisposable
     }
 
     private SceneObject Find(string name) =>
-        UIModule.For(_host.World).Canvases[0].Object.FindDescendant(name) ?? throw new InvalidOperationException(name + " missing");
+        UIModule.Of(_host.World).Canvases[0].Object.FindDescendant(name) ?? throw new InvalidOperationException(name + " missing");
 
     /// <summary>Game-image pixel at a normalised point of a widget's rect (0.5, 0.5 = centre).</summary>
     private Vec2 PixelOf(string name, Vec2 normalized)
     {
         RectTransform rt = Find(name).RectTransform!;
-        Canvas canvas = UIModule.For(_host.World).Canvases[0];
+        Canvas canvas = UIModule.Of(_host.World).Canvases[0];
         Vec2 local = rt.Rect.PointAt(normalized);
         return Vector2.Transform(Vector2.Transform(local, rt.LocalToCanvas), canvas.CanvasToScreen);
     }
@@ -85,7 +85,7 @@ public class UIGallerySceneTests : IDisposable
     [Fact]
     public void EveryWidgetKindIsOnTheCanvasAndDrawn()
     {
-        SceneObject root = UIModule.For(_host.World).Canvases[0].Object;
+        SceneObject root = UIModule.Of(_host.World).Canvases[0].Object;
         Assert.NotNull(root.GetComponentInChildren<Toggle>());
         Assert.NotNull(root.GetComponentInChildren<ScrollView>());
         Assert.NotNull(root.GetComponentInChildren<GridLayoutGroup>());
@@ -94,7 +94,7 @@ public class UIGallerySceneTests : IDisposable
         Assert.NotNull(root.GetComponentInChildren<CanvasGroup>());
         Assert.NotNull(Find("Cooldown").GetComponent<Image>());
         int texts = 0, polygons = 0;
-        foreach (DrawCommand c in RenderModule.For(_host.World).DrawList.ScreenCommands)
+        foreach (DrawCommand c in RenderModule.Of(_host.World).DrawList.ScreenCommands)
         {
             texts += c.Kind == DrawCommandKind.Text ? 1 : 0;
             polygons += c.Kind == DrawCommandKind.Polygon ? 1 : 0;

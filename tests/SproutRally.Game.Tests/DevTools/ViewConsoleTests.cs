@@ -22,9 +22,9 @@ public sealed class ViewConsoleTests : IDisposable
 
     private static ViewConsoleController Viewer => Panel.ViewConsoleController!;
 
-    private ImmediateGui Gui => UIModule.For(_game.World).Gui;
+    private ImmediateGui Gui => UIModule.Of(_game.World).Gui;
 
-    private float Measure(string text) => RenderModule.For(_game.World).Fonts.MeasureWidth(text, Gui.FontSize);
+    private float Measure(string text) => RenderModule.Of(_game.World).Fonts.MeasureWidth(text, Gui.FontSize);
 
     /// <summary>The window's content column starts inside the frame, below the title bar.</summary>
     private Vector2 ContentTopLeft => new(Viewer.WindowRect.X + 8f, Viewer.WindowRect.Y + Gui.LineHeight + 4f + 6f);
@@ -156,9 +156,33 @@ public sealed class ViewConsoleTests : IDisposable
     }
 
     [Fact]
+    public void ClearAndCollapseExplainThemselvesWhileThePointerRestsOnThem()
+    {
+        Viewer.ShowConsole();
+        _game.Step();
+        float clear = Measure("清空") + 16f + Gui.Spacing;
+        float toggle = Gui.LineHeight - 6f + 8f + Measure("合并信息");
+
+        _game.Input.MoveMouse(Toolbar(0f, Measure("清空") + 16f));
+        _game.Step(2);
+        Assert.Equal(ViewConsoleController.ClearTooltip, Gui.Tooltip);
+        Assert.Equal("清空控制台内容", Gui.Tooltip);
+
+        _game.Input.MoveMouse(Toolbar(clear, toggle));
+        _game.Step(2);
+        Assert.Equal("隐藏重复信息", Gui.Tooltip);
+
+        // The paging buttons have none.
+        float previous = clear + toggle + Gui.Spacing;
+        _game.Input.MoveMouse(Toolbar(previous, 80f));
+        _game.Step(2);
+        Assert.Null(Gui.Tooltip);
+    }
+
+    [Fact]
     public void TheWindowRefitsWhenTheGameImageChangesSize()
     {
-        RenderModule.For(_game.World).SetTargetSize(800, 600);
+        RenderModule.Of(_game.World).SetTargetSize(800, 600);
         _game.Step();
         Assert.Equal(new UIRect(20f, 20f, 760f, 560f), Viewer.WindowRect);
     }

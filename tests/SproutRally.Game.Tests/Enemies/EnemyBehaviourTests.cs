@@ -223,4 +223,68 @@ public class EnemyBehaviourTests
         }
         return null;
     }
+
+    [Fact]
+    public void Dying_zombie_hit_by_the_stun_leaves_its_death_and_dies_again_from_the_stun_counting_a_second_kill()
+    {
+        using RunHarness run = EnemyHarness.StartClearRun();
+        SceneObject zombie = EnemyHarness.Spawn("Enemy_普通", OnScreen);
+        run.Host.RunFor(1f);
+        Assert.Equal(nameof(EnemyMoveState_Normal), EnemyHarness.State(zombie));
+        int kills = run.Game.T_击杀僵尸数;
+        EnemyHarness.Data(zombie).IsDie = true;
+        run.Host.Step();
+        Assert.Equal(nameof(EnemyDieState_Normal), EnemyHarness.State(zombie));
+
+        MainManager.Instance!.GetManager<MainEventManager>()!.EventTrigger(EventNames.STUN_ALL_ENEMIES);
+        Assert.Equal(nameof(EnemyStunState), EnemyHarness.State(zombie));
+        run.Host.Step();
+
+        Assert.Equal(nameof(EnemyDieState_Normal), EnemyHarness.State(zombie));
+        Assert.Equal(kills + 2, run.Game.T_击杀僵尸数);
+        Assert.Equal(0, run.Errors);
+    }
+
+    [Fact]
+    public void Killed_imp_stays_on_the_road_until_the_imp_death_event_then_leaves_at_once()
+    {
+        using RunHarness run = EnemyHarness.StartClearRun();
+        SceneObject imp = EnemyHarness.Spawn("Enemy_小鬼", OnScreen);
+        run.Host.RunFor(1f);
+        Assert.Equal(nameof(EnemySpecialState_XiaoGui), EnemyHarness.State(imp));
+        EnemyHarness.Data(imp).IsDie = true;
+        run.Host.RunFor(3f);
+        Assert.True(imp.ActiveSelf);
+
+        MainManager.Instance!.GetManager<MainEventManager>()!.EventTrigger(EventNames.XIAOGUIDIE);
+
+        Assert.False(imp.ActiveSelf);
+        Assert.Equal(0, run.Errors);
+    }
+
+    [Fact]
+    public void Snowman_off_screen_still_throws_without_being_marked_on_screen()
+    {
+        using RunHarness run = EnemyHarness.StartClearRun();
+        SceneObject snowman = EnemyHarness.Spawn("Enemy_飙车雪人", new Vec3(300f, 10f, 0f));
+        run.Host.RunFor(12f);
+        var skill = (EnemyXRSkill)snowman.GetComponent<EnemySkillController>()!.GetAbilityDataByName(EnemySkillController.ThrowSkillName)!;
+        Assert.True(skill.ThrowCount > 0);
+        Assert.False(EnemyHarness.Data(snowman).IsInCameraVisible_xueren);
+        Assert.Equal(0, run.Errors);
+    }
+
+    [Fact]
+    public void Cattail_spike_touching_a_zombie_that_was_never_on_screen_kills_it()
+    {
+        using RunHarness run = EnemyHarness.StartClearRun();
+        SceneObject zombie = EnemyHarness.Spawn("Enemy_路障", OffScreen);
+        run.Host.RunFor(1.5f);
+        Assert.False(EnemyHarness.Data(zombie).IsInCameraVisible);
+
+        EnemyHarness.Spawn("SpecialWeapon_菖蒲", zombie.Transform.Position + new Vec3(0f, 1f, 0f));
+        run.Host.Step(3);
+
+        Assert.True(EnemyHarness.Data(zombie).IsDie);
+    }
 }

@@ -22,6 +22,19 @@ public class AStarTests
     }
 
     [Fact]
+    public void GridAnsweringOnlyTheListQuery_IsSearchedThroughIt()
+    {
+        var finder = new AStar();
+        finder.SetEnv(new ListReturningOpenGrid(8));
+
+        List<Vec2Int>? path = finder.Find(new Vec2Int(0, 0), new Vec2Int(3, 5));
+
+        Assert.NotNull(path);
+        Assert.Equal(6, path.Count);
+        Assert.Equal(new Vec2Int(3, 5), path[^1]);
+    }
+
+    [Fact]
     public void EulerLen_IsSquaredDistance()
     {
         Assert.Equal(34, JPSUtilities.EulerLen(new Vec2Int(0, 0), new Vec2Int(3, 5)));
@@ -128,5 +141,31 @@ public class AStarTests
 
         Assert.NotNull(first);
         Assert.Equal(first, again);
+    }
+}
+
+/// <summary>An open grid written the plain way: it only answers the list-returning neighbour query.</summary>
+internal sealed class ListReturningOpenGrid(int size) : IGrid
+{
+    public bool IsInMap(Vec2Int pos) => IsInMap(pos.X, pos.Y);
+
+    public bool IsInMap(int x, int y) => x >= 0 && y >= 0 && x < size && y < size;
+
+    public bool IsMoveable(Vec2Int pos) => IsInMap(pos);
+
+    public bool IsObstacle(Vec2Int pos) => false;
+
+    public List<Vec2Int> GetArroundCell(Vec2Int pos)
+    {
+        var cells = new List<Vec2Int>();
+        foreach (Vec2Int dir in AStarUtilities.Directions)
+        {
+            if (IsInMap(pos + dir))
+            {
+                cells.Add(pos + dir);
+            }
+        }
+
+        return cells;
     }
 }

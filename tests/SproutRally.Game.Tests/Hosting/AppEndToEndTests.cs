@@ -27,10 +27,16 @@ public class AppEndToEndTests
 
     private static (int Exit, string Output) RunApp(params string[] args) => Run("dotnet", args);
 
-    internal static (int Exit, string Output) Run(string program, params string[] args)
+    internal static (int Exit, string Output) Run(string program, params string[] args) => RunWithEnvironment(program, null, args);
+
+    internal static (int Exit, string Output) RunWithEnvironment(string program, (string Name, string Value)? variable, params string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "SproutRally.dll");
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (variable is { } v)
+        {
+            info.Environment[v.Name] = v.Value;
+        }
         if (program != "dotnet")
         {
             info.ArgumentList.Add("-a");
@@ -82,6 +88,116 @@ public class AppEndToEndTests
         (int exit, string output) = RunApp(args);
         Assert.Equal(2, exit);
         Assert.Contains("Usage:", output);
+    }
+
+    [Theory]
+    [InlineData("--report", "")]
+    [InlineData("--report", "{folder}")]
+    [InlineData("--report", "/sys/kernel/sr-report.json")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "{folder}")]
+    [InlineData("--export-sounds", "/sys/kernel/sr-sounds")]
+    [InlineData("--export-sounds", "{file}")]
+    [InlineData("--data-dir", "")]
+    public void Output_paths_that_cannot_be_written_are_refused_before_the_run_with_code_2(string option, string value)
+    {
+        if (value.StartsWith("/sys/", StringComparison.Ordinal) && !Directory.Exists("/sys/kernel"))
+        {
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "sr-e2e", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "taken.txt");
+        File.WriteAllText(file, "x");
+        value = value.Replace("{folder}", dir).Replace("{file}", file);
+        var args = new List<string> { option, value };
+        if (option != "--data-dir")
+        {
+            args.AddRange(["--data-dir", Path.Combine(dir, "data")]);
+        }
+        if (option != "--screenshot")
+        {
+            args.Insert(0, "--headless");
+        }
+        args.AddRange(["--frames", "2"]);
+
+        (int exit, string output) = RunApp([.. args]);
+
+        Assert.True(exit == 2, output);
+        Assert.Contains(option, output);
+        Assert.DoesNotContain("Unhandled exception", output);
+        Assert.False(Directory.Exists(Path.Combine(dir, "data")), "nothing ran");
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_a_non_zero_code()
+    {
+        string? xvfb = FindOnPath("xvfb-run");
+        if (xvfb is null)
+        {
+            _output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb); the window test needs a display.");
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "sr-e2e", Guid.NewGuid().ToString("N"));
+        // A name the image writer has no format for: the check before the run passes, the write itself fails.
+        string shot = Path.Combine(dir, "shot.unknown-format");
+
+        (int exit, string output) = Run(xvfb, "--frames", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot);
+
+        Assert.True(exit == 1, output);
+        Assert.Contains("screenshot was not written", output);
+        Assert.False(File.Exists(shot));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void A_damaged_font_named_in_the_environment_is_skipped_with_one_warning_instead_of_crashing_the_window()
+    {
+        const string dejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        string? xvfb = FindOnPath("xvfb-run");
+        if (xvfb is null || !File.Exists(dejaVu))
+        {
+            _output.WriteLine("SKIPPED: needs xvfb-run and DejaVu Sans (apt-get install xvfb fonts-dejavu-core).");
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "sr-e2e", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string font = Path.Combine(dir, "damaged.ttf");
+        File.WriteAllBytes(font, WithGlyphLocationsPastTheEnd(File.ReadAllBytes(dejaVu)));
+
+        (int exit, string output) = RunWithEnvironment(xvfb, ("SPROUTRALLY_FONT", font), "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(exit == 0, output);
+        Assert.Single(output.Split('\n'), line => line.Contains("font '" + font + "'", StringComparison.Ordinal));
+        Directory.Delete(dir, true);
+    }
+
+    // Every glyph from 30 on is said to start far past the end of the glyph table: the native rasteriser reads there.
+    private static byte[] WithGlyphLocationsPastTheEnd(byte[] font)
+    {
+        int tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        int loca = -1, head = -1;
+        for (int i = 0; i < tables; i++)
+        {
+            string tag = System.Text.Encoding.ASCII.GetString(font, 12 + (i * 16), 4);
+            int offset = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + (i * 16) + 8));
+            loca = tag == "loca" ? offset : loca;
+            head = tag == "head" ? offset : head;
+        }
+        bool wide = System.Buffers.Binary.BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(head + 50)) == 1;
+        for (int g = 30; g < 2000; g++)
+        {
+            if (wide)
+            {
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(font.AsSpan(loca + (g * 4)), 0x7FFF0000u + (uint)g);
+            }
+            else
+            {
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(loca + (g * 2)), 0xFFF0);
+            }
+        }
+        return font;
     }
 
     [Fact]

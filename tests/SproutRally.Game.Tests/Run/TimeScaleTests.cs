@@ -47,4 +47,30 @@ public class TimeScaleTests
         Assert.Equal(1f, run.World.Time.TimeScale, 3);
         Assert.Equal(1, ends);
     }
+
+    [Fact]
+    public void A_pause_taken_during_bullet_time_holds_when_bullet_time_ends_and_resuming_brings_the_right_scale()
+    {
+        using var run = new RunHarness();
+        GameTimeScaleManager t = run.Game.TimeScaleManager!;
+        t.TriggerBulletTime(0.25f, 1f, true);
+        run.Host.RunFor(0.3f);
+        t.PauseGame();
+        Assert.Equal(0f, run.World.Time.TimeScale);
+
+        run.Host.RunFor(2f);
+        Assert.False(t.IsBulletTime);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        t.ResumeGame();
+        Assert.Equal(1f, run.World.Time.TimeScale);
+
+        // Resumed while bullet time still runs: the game goes on slowed, not frozen.
+        t.TriggerBulletTime(0.25f, 1f, false);
+        t.PauseGame();
+        run.Host.RunFor(0.3f);
+        t.ResumeGame();
+        Assert.Equal(0.25f, run.World.Time.TimeScale, 3);
+        run.Host.RunFor(1f);
+        Assert.Equal(1f, run.World.Time.TimeScale, 3);
+    }
 }

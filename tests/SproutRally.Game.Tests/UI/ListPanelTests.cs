@@ -95,18 +95,28 @@ public sealed class ListPanelTests
     }
 
     [Fact]
-    public void RowsAreBuiltOnceAndAnEmptyListGivesAnEmptyContainer()
+    public void AnEmptyListGivesAnEmptyContainerAndRowsFollowTheSaveAtEveryShowingWithoutDuplicates()
     {
-        using MenuHarness h = OpenedFromMenu("AchievementPanelButton", data => data.AchievementAsset!.AchievementDataList.Clear());
-        AchievementPanel panel = h.Panel<AchievementPanel>();
-        Assert.Equal(0, panel.RowContainer!.Transform.ChildCount);
+        var h = new MenuHarness();
+        using (h)
+        {
+            List<AchievementData> saved = h.Manager<MainSaveManager>().Achievement!.Data.AchievementDataList;
+            List<AchievementData> authored = new(saved);
+            saved.Clear();
+            h.Click(h.Panel<MainMenuPanel>().GetControl<Button>("AchievementPanelButton")!);
+            h.Step();
+            AchievementPanel panel = h.Panel<AchievementPanel>();
+            Assert.Equal(0, panel.RowContainer!.Transform.ChildCount);
 
-        h.Click(panel.GetControl<Button>("CloseButton")!);
-        Assert.False(panel.IsShown);
-        h.Manager<MainDataManager>().AchievementAsset!.AchievementDataList.Add(new AchievementData());
-        h.Click(h.Panel<MainMenuPanel>().GetControl<Button>("AchievementPanelButton")!);
-        Assert.True(panel.IsShown);
-        Assert.Equal(0, panel.RowContainer.Transform.ChildCount);
+            h.Click(panel.GetControl<Button>("CloseButton")!);
+            Assert.False(panel.IsShown);
+            saved.AddRange(authored);
+            h.Click(h.Panel<MainMenuPanel>().GetControl<Button>("AchievementPanelButton")!);
+            h.Click(panel.GetControl<Button>("CloseButton")!);
+            h.Click(h.Panel<MainMenuPanel>().GetControl<Button>("AchievementPanelButton")!);
+            Assert.True(panel.IsShown);
+            Assert.Equal(authored.Count, panel.RowContainer.Transform.ChildCount);
+        }
     }
 
     [Fact]

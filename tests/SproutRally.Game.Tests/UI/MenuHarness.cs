@@ -5,7 +5,7 @@ using SproutRally.Engine.Logging;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Core;
-using SproutRally.Game.Tests.Core;
+using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.UI;
 
 namespace SproutRally.Game.Tests.UI;
@@ -16,17 +16,19 @@ namespace SproutRally.Game.Tests.UI;
 /// </summary>
 internal sealed class MenuHarness : IDisposable
 {
-    private readonly CoreHarness _core;
+    private readonly TestGame _core;
 
-    public MenuHarness(Action<GameWorld>? beforeBoot = null)
+    public MenuHarness(Action<GameWorld>? beforeBoot = null, int seed = 7, string? dataDir = null)
     {
-        _core = new CoreHarness(boot: false);
+        _core = new TestGame(new TestGameOptions { Boot = false, Seed = seed, DataDir = dataDir });
         beforeBoot?.Invoke(World);
         World.Scenes.Load(SproutRallyGame.StartScene);
         Step(2);
     }
 
     public GameWorld World => _core.World;
+
+    public HeadlessHost Host => _core.Host;
 
     public ScriptedInputSource Input => _core.Host.Input;
 

@@ -172,7 +172,7 @@ public class PlantRigTests
     private static int DrawnCount(RunHarness run, string artId)
     {
         int n = 0;
-        foreach (DrawCommand c in RenderModule.For(run.World).DrawList.WorldCommands)
+        foreach (DrawCommand c in RenderModule.Of(run.World).DrawList.WorldCommands)
         {
             if (c.Kind == DrawCommandKind.Sprite && c.ArtId == artId)
             {

@@ -26,7 +26,7 @@ public class RunControlsTests
         run.Host.Step(2);
         Assert.True(run.Car.MoveInput.X > 0.9f, $"drive {run.Car.MoveInput.X}");
         Assert.Equal(0f, run.Car.RotationInput.Y, 3);
-        Assert.True(UIModule.For(run.World).IsPointerOverUI(1));
+        Assert.True(UIModule.Of(run.World).IsPointerOverUI(1));
         run.Host.RunFor(2f);
         Assert.True(run.Game.CurCarSpeed > 5f, $"speed {run.Game.CurCarSpeed}");
 

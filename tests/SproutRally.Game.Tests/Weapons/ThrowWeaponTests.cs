@@ -93,6 +93,23 @@ public class ThrowWeaponTests
     }
 
     [Fact]
+    public void The_adjust_components_bend_the_arc_like_the_vector()
+    {
+        using RunHarness run = WeaponHarness.StartRun(ECarThrowWeapon.TW_卷心菜投手);
+        WeaponUtilController aiming = WeaponHarness.Aiming(run);
+        aiming.Object.SetActive(true);
+        run.Car.InstallationWeaponAdjust_x = 40f;
+        run.Car.InstallationWeaponAdjust_y = -10f;
+        aiming.PlaceMarkersAndDraw(0f);
+
+        Assert.Equal(new Vec2(40f, -10f), run.Car.InstallationWeaponAdjust);
+        Vec3 p = aiming.Transform.Position;
+        Assert.Equal(p.X + 40f, aiming.EndPoint!.Position.X, 3);
+        Assert.Equal(p.X + 20f, aiming.MiddlePoint!.Position.X, 3);
+        Assert.Equal(p.Y - 10f, aiming.MiddlePoint.Position.Y, 3);
+    }
+
+    [Fact]
     public void Aim_shows_the_arc_next_frame_release_casts_next_frame_and_the_projectile_leaves_0_4_s_into_the_throw()
     {
         using RunHarness run = WeaponHarness.StartRun(ECarThrowWeapon.TW_西瓜投手);

@@ -15,8 +15,8 @@ public sealed class FontDiscoverySettings
     /// <summary>True when a file exists at the path.</summary>
     public Func<string, bool> FileExists { get; init; } = File.Exists;
 
-    /// <summary>Reads a whole font file.</summary>
-    public Func<string, byte[]> ReadFile { get; init; } = File.ReadAllBytes;
+    /// <summary>Reads a whole font file (regular files of a sane size only; throws <see cref="IOException"/> otherwise).</summary>
+    public Func<string, byte[]> ReadFile { get; init; } = FontFileReader.ReadAll;
 
     /// <summary>The fontconfig matcher; null skips fontconfig entirely.</summary>
     public IFontConfigQuery? FontConfig { get; init; } = new FcMatchQuery();

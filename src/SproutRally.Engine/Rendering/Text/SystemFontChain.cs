@@ -69,14 +69,24 @@ public static class SystemFontChain
         return new FontChain(faces);
     }
 
-    /// <summary>Loads a font file (extracting the preferred face of a collection); null after warning when it cannot be read.</summary>
+    /// <summary>
+    /// Loads a font file (extracting the preferred face of a collection); null after one warning when it cannot be
+    /// read or is damaged in a way that would crash the rasteriser (<see cref="FontSafetyCheck"/>).
+    /// </summary>
     public static FontFace? TryLoad(FontDiscoverySettings settings, string path, Action<string> warn)
     {
         try
         {
-            return FontCollection.LoadFace(settings.ReadFile(path), FontCollection.SimplifiedChinesePreference, path);
+            FontFace face = FontCollection.LoadFace(settings.ReadFile(path), FontCollection.SimplifiedChinesePreference, path);
+            string? problem = FontSafetyCheck.Problem(face.Data);
+            if (problem is not null)
+            {
+                warn($"Cannot use font '{path}': it is damaged ({problem}).");
+                return null;
+            }
+            return face;
         }
-        catch (Exception e) when (e is FontFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FontFormatException or IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             warn($"Cannot read font '{path}': {e.Message}");
             return null;

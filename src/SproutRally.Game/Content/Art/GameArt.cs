@@ -32,5 +32,6 @@ public static class GameArt
         WeaponArt.Register(catalogue);
         GarageArt.Register(catalogue);
         GarageHostArt.Register(catalogue);
+        ReplayArt.Register(catalogue);
     }
 }

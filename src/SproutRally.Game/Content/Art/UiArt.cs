@@ -26,8 +26,10 @@ internal static class UiArt
     public const string IconMusic = "ui/icon_music";
     public const string IconSound = "ui/icon_sound";
     public const string IconCoin = "ui/icon_coin";
+    public const string IconWarning = "ui/icon_warning";
     public const string BadgeUnlocked = "ui/badge_unlocked";
     public const string BadgeComplete = "ui/badge_complete";
+    public const string BadgeLocked = "ui/badge_locked";
     public const string StampPurchased = "ui/stamp_purchased";
     public const string LeafArt = "ui/leaf";
 
@@ -55,8 +57,10 @@ internal static class UiArt
         catalogue.Register(Music());
         catalogue.Register(Sound());
         catalogue.Register(Coin());
+        catalogue.Register(Warning());
         catalogue.Register(Unlocked());
         catalogue.Register(Complete());
+        catalogue.Register(Locked());
         catalogue.Register(Purchased());
         UiArtIcons.Register(catalogue);
     }
@@ -257,6 +261,17 @@ internal static class UiArt
             .Star(0, 0.04f, 0.42f, 0.18f, 5).Fill(GoldDeep)
             .Build();
 
+    /// <summary>A rounded yellow warning triangle with an exclamation mark.</summary>
+    private static VectorSprite Warning()
+    {
+        var b = Icon(IconWarning);
+        b.Polygon(0f, 0.95f, 1.0f, -0.8f, -1.0f, -0.8f).Fill(GoldDeep).Outline(Ink, 0.16f);
+        b.Polygon(0f, 0.72f, 0.78f, -0.66f, -0.78f, -0.66f).FillVertical(GoldLight, Gold);
+        b.RoundedRect(0f, 0.1f, 0.2f, 0.72f, 0.09f).Fill(Ink);
+        b.Circle(0f, -0.43f, 0.12f).Fill(Ink);
+        return b.Build();
+    }
+
     private static VectorSprite Unlocked()
     {
         var b = Icon(BadgeUnlocked);
@@ -272,6 +287,17 @@ internal static class UiArt
         var b = Icon(BadgeComplete);
         b.Circle(0, 0, 0.95f).Fill(GoldDeep).Outline(Ink, 0.08f);
         b.Star(0, 0.02f, 0.7f, 0.3f, 5).FillVertical(GoldLight, Gold).Outline(Ink, 0.06f);
+        return b.Build();
+    }
+
+    /// <summary>A closed padlock on a grey disc.</summary>
+    private static VectorSprite Locked()
+    {
+        var b = Icon(BadgeLocked);
+        b.Circle(0, 0, 0.95f).Fill(Rgba.FromHex("#8C8C8C")).Outline(Ink, 0.08f);
+        b.BeginPath(-0.3f, 0.05f).LineTo(-0.3f, 0.4f).QuadTo(-0.3f, 0.72f, 0f, 0.72f).QuadTo(0.3f, 0.72f, 0.3f, 0.4f).LineTo(0.3f, 0.05f).Stroke(Cream, 0.14f, StrokeCap.Round);
+        b.RoundedRect(0, -0.2f, 0.9f, 0.65f, 0.1f).Fill(Cream).Outline(Ink, 0.06f);
+        b.Circle(0, -0.18f, 0.09f).Fill(Ink);
         return b.Build();
     }
 

@@ -26,28 +26,28 @@ public static class GamePlayScene
     /// <summary>Distance of the camera in front of the road plane.</summary>
     public const float CameraDistance = 22f;
 
-    private static Template? _car;
-    private static Template? _cloud;
-    private static Template? _building;
+    // The templates one world's scene builds from; each world keeps its own (their builders create in that world).
+    private sealed record SceneTemplates(Template Car, Template Cloud, Template Building);
 
     /// <summary>Registers the scene, the car and road templates and the backdrop pieces with the world.</summary>
     public static void Register(GameWorld world)
     {
         GroundTemplates.Register(world);
-        _car = CarTemplate.Register(world);
-        _cloud = new Template("Backdrop_云", () => Sprite(world, "Backdrop_云", "world/cloud", GameSortingLayers.Backdrop));
-        _building = new Template("Backdrop_楼", () => Sprite(world, "Backdrop_楼", "world/building", GameSortingLayers.FarBackdrop));
-        world.Scenes.Register(MainGameConfigurationTable.SceneName_GamePlay, _ => Build(world));
+        var templates = new SceneTemplates(
+            CarTemplate.Register(world),
+            new Template("Backdrop_云", () => Sprite(world, "Backdrop_云", "world/cloud", GameSortingLayers.Backdrop)),
+            new Template("Backdrop_楼", () => Sprite(world, "Backdrop_楼", "world/building", GameSortingLayers.FarBackdrop)));
+        world.Scenes.Register(MainGameConfigurationTable.SceneName_GamePlay, _ => Build(world, templates));
         // The debug console's test scenes are this scene; the test flags it sets choose what the ground streams.
         for (int i = 0; i < DevTools.DebugConsolePanel.TestScenes.Count; i++)
         {
-            world.Scenes.Register(DevTools.DebugConsolePanel.TestScenes[i], _ => Build(world));
+            world.Scenes.Register(DevTools.DebugConsolePanel.TestScenes[i], _ => Build(world, templates));
         }
     }
 
-    private static void Build(GameWorld world)
+    private static void Build(GameWorld world, SceneTemplates templates)
     {
-        SceneObject car = world.Instantiate(_car!, CarStart, 0f);
+        SceneObject car = world.Instantiate(templates.Car, CarStart, 0f);
         _ = car;
 
         // The follow moves the rig; the camera itself sits on a child at the rig's origin, so a shake (which moves
@@ -62,13 +62,13 @@ public static class GamePlayScene
         SceneObject grounds = SceneObject.Create(world, "GroundManager");
         grounds.AddComponent<GroundManager>();
 
-        Backdrop(world);
+        Backdrop(world, templates);
 
         // The HUD carries the driving stick and the aim control; this joins the run to it and to the lose screen.
         SceneObject.Create(world, nameof(RunHudLink)).AddComponent<RunHudLink>();
     }
 
-    private static void Backdrop(GameWorld world)
+    private static void Backdrop(GameWorld world, SceneTemplates templates)
     {
         SceneObject clouds = SceneObject.Create(world, "Backdrop_Clouds");
         clouds.Transform.Position = new Vec3(CarStart.X, -4f, 45f);
@@ -78,8 +78,14 @@ public static class GamePlayScene
             spawnAreaMax_Yun = new Vec2(420f, 26f),
             _spawnCount_Yun = 26,
         });
-        cloudSpawner._yunTemplates.Add(_cloud!);
+        cloudSpawner._yunTemplates.Add(templates.Cloud);
         clouds.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.9f, 0.6f) });
+        // The near layer falls behind a tenth of the camera's travel; wrapped, its clouds last the whole road.
+        clouds.AddComponent(new BackdropWrap
+        {
+            Behind = -cloudSpawner.spawnAreaMin_Yun.X,
+            Span = cloudSpawner.spawnAreaMax_Yun.X - cloudSpawner.spawnAreaMin_Yun.X,
+        });
 
         SceneObject city = SceneObject.Create(world, "Backdrop_City");
         city.Transform.Position = new Vec3(CarStart.X, -70f, 110f);
@@ -93,8 +99,8 @@ public static class GamePlayScene
             spawnAreaMax_Building = new Vec2(600f, 4f),
             _spawnCount_Building = 80,
         });
-        citySpawner._yunTemplates.Add(_cloud!);
-        citySpawner._buildingTemplates.Add(_building!);
+        citySpawner._yunTemplates.Add(templates.Cloud);
+        citySpawner._buildingTemplates.Add(templates.Building);
         city.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.96f, 0.8f) });
         FarHills(world, city);
     }

@@ -32,6 +32,8 @@ public static class EnemiesTemplates
     {
         _zombieRig ??= ZombieKindRigs.Build();
         _snowmanRig ??= SnowmanRig.Build();
+        // A character hub whose rig comes without data falls back to the zombie's.
+        world.Resources.Register(AnimRigHub.DefaultSkeletonDataAssetName, _zombieRig);
         Zombie(world, "Enemy_普通", EEnemyType.Zombie_普通, ZombieKindRigs.OrdinarySkin, 1f, ZombieMass);
         Zombie(world, "Enemy_路障", EEnemyType.Zombie_路障, ZombieKindRigs.ConeheadSkin, 1f, ZombieMass);
         Zombie(world, "Enemy_橄榄球", EEnemyType.Zombie_橄榄球, ZombieKindRigs.FootballSkin, 1.08f, ZombieMass * 1.4f);

@@ -17,7 +17,7 @@ public static class ArtGalleryScene
 
     private static void Build(GameWorld world)
     {
-        ArtCatalogue art = RenderModule.For(world).Art;
+        ArtCatalogue art = RenderModule.Of(world).Art;
         // Enough columns that the grid fills a 16:9 view, however many sprites there are.
         int columns = System.Math.Max(4, (int)MathF.Ceiling(MathF.Sqrt(art.Count * 16f / 9f)));
         int rows = System.Math.Max(1, (art.Count + columns - 1) / columns);

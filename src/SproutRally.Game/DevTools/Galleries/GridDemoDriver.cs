@@ -179,7 +179,7 @@ public sealed class GridDemoDriver : Behaviour
             manager.CurrentCoinValue += CoinIncome;
         }
 
-        InputSystem? input = InputModule.Of(World);
+        InputSystem? input = InputModule.Of(World).Input;
         if (input is not null && manager.CurrentCardInformation is not null
             && (input.WasMouseButtonPressed(MouseButton.Right) || input.WasKeyPressed(Key.Escape)))
         {

@@ -49,7 +49,7 @@ public static class GridDemoScene
     /// <summary>Registers the scene and the sprites it draws.</summary>
     public static void Register(GameWorld world)
     {
-        GridDemoArt.RegisterMissing(RenderModule.For(world).Art);
+        GridDemoArt.RegisterMissing(RenderModule.Of(world).Art);
         world.Scenes.Register(Name, _ => Build(world));
     }
 

@@ -29,7 +29,7 @@ internal sealed class UIGalleryConsole : ImmediateGuiBehaviour
 
     private void Contents(int id)
     {
-        ImmediateGui gui = UIModule.For(World).Gui;
+        ImmediateGui gui = UIModule.Of(World).Gui;
         _scroll = gui.BeginScrollView(_scroll, reserveBelow: 2f * (gui.LineHeight + gui.Spacing));
         for (int i = 0; i < Lines.Length; i++)
         {

@@ -16,15 +16,13 @@ public static class GaragePreviewScenes
         Add(world, nameof(ReadyPanel), _ => { });
         Add(world, nameof(ReadyPanel_Select), garage => garage.OnButtonClick("Button_轮胎"));
         Add(world, nameof(ReadyPanel_Up), garage => garage.OnButtonClick("Button_引擎"));
-        Add(world, nameof(ReadyPanel_DF), garage => Manager()?.GetPanel<ReadyPanel_DF>()?.OnOpenBXPanel());
+        Add(world, nameof(ReadyPanel_DF), garage => MainManager.Get<MainUIManager>()?.GetPanel<ReadyPanel_DF>()?.OnOpenBXPanel());
         Add(world, nameof(ReadyPanel_MileageCredit), garage => garage.OnButtonClick("Button_MileageCredit"));
     }
 
     private static void Add(GameWorld world, string panel, Action<ReadyPanel> open) =>
         world.Scenes.Register(PanelPreviewScenes.Prefix + panel, _ =>
             SceneObject.Create(world, "PanelPreview").AddComponent(new Opener(open)));
-
-    private static MainUIManager? Manager() => MainManager.Instance?.GetManager<MainUIManager>();
 
     /// <summary>Opens the garage from the main menu on the scene's first frame, then the panel on the next, once the garage has initialised.</summary>
     private sealed class Opener(Action<ReadyPanel> open) : Behaviour
@@ -33,13 +31,13 @@ public static class GaragePreviewScenes
 
         protected override void OnFirstFrame()
         {
-            MainUIManager? ui = Manager();
+            MainUIManager? ui = MainManager.Get<MainUIManager>();
             ui?.GetPanel<MainMenuPanel>()?.OnStartGame();
         }
 
         protected override void OnTick()
         {
-            if (++_frames == 2 && Manager()?.GetPanel<ReadyPanel>() is { } garage)
+            if (++_frames == 2 && MainManager.Get<MainUIManager>()?.GetPanel<ReadyPanel>() is { } garage)
             {
                 open(garage);
             }

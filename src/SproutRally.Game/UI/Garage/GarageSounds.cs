@@ -7,10 +7,10 @@ namespace SproutRally.Game.UI.Garage;
 public static class GarageSounds
 {
     /// <summary>Plays the UI click; nothing without an audio manager.</summary>
-    public static void Click() => Audio()?.PlayByName("SFX", "UI", "UI_点击");
+    public static void Click() => MainManager.Get<MainAudioManager>()?.PlayByName("SFX", "UI", "UI_点击");
 
     /// <summary>Plays one of the host's mumbles at random; nothing without an audio manager.</summary>
-    public static void HostMumble() => Audio()?.PlayRandom("SFX", "vu说话");
+    public static void HostMumble() => MainManager.Get<MainAudioManager>()?.PlayRandom("SFX", "vu说话");
 
     /// <summary>The click followed by a host mumble, as most garage buttons answer.</summary>
     public static void ClickAndMumble()
@@ -20,7 +20,5 @@ public static class GarageSounds
     }
 
     /// <summary>Plays a named clip of a list of the effects; nothing without an audio manager.</summary>
-    public static void Play(string list, string clip) => Audio()?.PlayByName("SFX", list, clip);
-
-    private static MainAudioManager? Audio() => MainManager.Instance?.GetManager<MainAudioManager>();
+    public static void Play(string list, string clip) => MainManager.Get<MainAudioManager>()?.PlayByName("SFX", list, clip);
 }

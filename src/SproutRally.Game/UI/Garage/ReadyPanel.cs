@@ -80,13 +80,7 @@ public sealed class ReadyPanel : UIBasePanel
         UI?.ShowPanel<ReadyPanel_DF>(UILayerType.Middle);
         UpdateCarCmpnt();
         ReadyPanelRigUI?.PlayAnimation(ReadyPanel_RigUI.FlashIn, 1f, false);
-        if (GameManager.Instance is { } game)
-        {
-            game.Is_测试_Boss = false;
-            game.Is_测试_雪人 = false;
-            game.Is_测试_普通敌人 = false;
-            game.Is_测试_障碍物 = false;
-        }
+        GameManager.Instance?.ClearTestSwitches();
     }
 
     protected override void OnTick()
@@ -184,11 +178,18 @@ public sealed class ReadyPanel : UIBasePanel
 
     /// <summary>
     /// Shows the fitted member of each component kind on the car picture (the kind groups are the picture's children,
-    /// the members their children; "None" stands for nothing fitted) and writes the saved coin balance.
+    /// the members their children; "None" stands for nothing fitted), the insured marker exactly while a tier is
+    /// bought, and the saved coin balance.
     /// </summary>
     public void UpdateCarCmpnt()
     {
         GameManager? game = GameManager.Instance;
+        if (game is not null)
+        {
+            bool insured = game.SelectInsurance != ECarInsurance.None;
+            _open?.SetActive(insured);
+            _close?.SetActive(!insured);
+        }
         if (_carImage is not null && game is not null)
         {
             Transform picture = _carImage.Transform;
@@ -268,7 +269,7 @@ public sealed class ReadyPanel : UIBasePanel
         }
         // A fade in and a fade out can be asked for in the same click (closing one sub-panel, opening the next);
         // the later one wins instead of both writing the alpha.
-        TweenModule.For(World).KillTweensOf(mask);
+        TweenModule.Of(World).KillTweensOf(mask);
         TweenHelper.Fade(mask, () => mask.Color, c => mask.Color = c, alpha, duration, ease);
     }
 }

@@ -177,15 +177,7 @@ public sealed class ReadyPanel_DF : UIBasePanel
     {
         yield return Wait.Seconds(0.1f);
         // Hiding stops this panel's routines at their next wait; the rest of the sequence has none.
-        Hide();
-        Manager<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
-        MainUIManager? ui = UI;
-        if (ui is not null)
-        {
-            ui.ShowPanel<Run.GamePlayPanel>(UILayerType.Bottom);
-            ui.HidePanel<ReadyPanel>();
-            ui.HidePanel<MainMenuPanel>();
-        }
+        RunDeparture.Depart();
     }
 
     /// <summary>True while a departure is pending (for tests and tools).</summary>
@@ -205,6 +197,7 @@ public sealed class ReadyPanel_DF : UIBasePanel
         garage?.BxBuy();
         // No balance check: with too few coins the balance stops at 0 and the cover is still granted.
         Manager<MainSaveManager>()?.Other?.SpendCoin(tier.Price);
+        garage?.UpdateCarCmpnt();
     }
 
     private static ReadyPanel? Garage() => UI?.GetPanel<ReadyPanel>();

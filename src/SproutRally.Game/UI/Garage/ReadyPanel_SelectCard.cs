@@ -73,7 +73,7 @@ public sealed class ReadyPanel_SelectCard : Behaviour
             // Wheels read better a little above the card's centre, clear of the name plate.
             _icon.Transform.LocalPosition = new Vec3(0f, 20f, 0f);
         }
-        if (Profile()?.GetCarDataByName(CmpntName)?.IsHave == true)
+        if (MainManager.Get<MainSaveManager>()?.Other?.GetCarDataByName(CmpntName)?.IsHave == true)
         {
             _maskImage?.SetActive(false);
         }
@@ -103,7 +103,7 @@ public sealed class ReadyPanel_SelectCard : Behaviour
     /// </summary>
     public void Buy()
     {
-        OtherSave? profile = Profile();
+        OtherSave? profile = MainManager.Get<MainSaveManager>()?.Other;
         if (profile is null || profile.GetCoin() < _costCoin)
         {
             return;
@@ -126,6 +126,4 @@ public sealed class ReadyPanel_SelectCard : Behaviour
             MainManager.Instance?.GetManager<MainUIManager>()?.GetPanel<ReadyPanel>()?.UpdateCarCmpnt();
         }
     }
-
-    private static OtherSave? Profile() => MainManager.Instance?.GetManager<MainSaveManager>()?.Other;
 }

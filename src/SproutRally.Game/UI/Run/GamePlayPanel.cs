@@ -401,7 +401,7 @@ public sealed class GamePlayPanel : UIBasePanel
         {
             return null;
         }
-        return TweenModule.For(World).CreateSequence()
+        return TweenModule.Of(World).CreateSequence()
             .Append(rect.TweenAnchoredX(BannerShownX, duration).SetEase(Ease.Linear))
             .AppendInterval(BannerHoldSeconds)
             .Append(rect.TweenAnchoredX(BannerRestX, duration).SetEase(Ease.Linear))

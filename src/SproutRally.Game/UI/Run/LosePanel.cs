@@ -1,5 +1,4 @@
 using SproutRally.Game.Core;
-using SproutRally.Game.Run;
 
 namespace SproutRally.Game.UI.Run;
 
@@ -15,7 +14,7 @@ public sealed class LosePanel : RunResultPanel
         base.Show();
         Manager<MainObjectPoolManager>()?.ReturnAll();
         UI?.HidePanel<GamePlayPanel>();
-        Settle("游戏失败");
+        Settle("游戏失败", won: false);
     }
 
     public override void OnButtonClick(string controlId)
@@ -24,10 +23,7 @@ public sealed class LosePanel : RunResultPanel
         switch (controlId)
         {
             case "B_BlackCK":
-                RunResultSettlement.PlayClick();
-                Hide();
-                BackToGarage();
-                ClearPhaseFlags();
+                LeaveForGarage();
                 break;
             case "B_Agine":
                 RunResultSettlement.PlayClick();
@@ -40,19 +36,4 @@ public sealed class LosePanel : RunResultPanel
         }
     }
 
-    /// <summary>Leaves the run for the garage: shows the garage panel, then loads the main-menu scene behind it.</summary>
-    private void BackToGarage()
-    {
-        UI?.ShowPanel<Garage.ReadyPanel>(UILayerType.Middle);
-        GameManager.Instance?.SceneToMainMenu();
-    }
-
-    private static void ClearPhaseFlags()
-    {
-        if (GameManager.Instance is { } game)
-        {
-            game.IsTime_飙车雪人 = false;
-            game.IsTime_Boss = false;
-        }
-    }
 }

@@ -80,5 +80,5 @@ public sealed class RunHudLink : Behaviour
         }
     }
 
-    private static MainUIManager? UI => MainManager.Instance?.GetManager<MainUIManager>();
+    private static MainUIManager? UI => MainManager.Get<MainUIManager>();
 }

@@ -53,7 +53,7 @@ public static class RunPanelPreviewScenes
                 return;
             }
             game.T_击杀僵尸数 += 23;
-            game.CurCoin += 185;
+            game.AddRunCoins(185);
             if (Win)
             {
                 MainManager.Instance?.GetManager<MainUIManager>()?.ShowPanel<WinPanel>(UILayerType.Middle);

@@ -1,3 +1,5 @@
+using SproutRally.Game.Run;
+
 namespace SproutRally.Game.UI.Run;
 
 /// <summary>
@@ -27,9 +29,32 @@ public abstract class RunResultPanel : UIBasePanel
     }
 
     /// <summary>Settles the run under the given title; the records go to the save only on the first showing.</summary>
-    protected void Settle(string title)
+    protected void Settle(string title, bool won)
     {
-        RunResultSettlement.Settle(this, title, offerRecords: !_isJL);
+        RunResultSettlement.Settle(this, title, offerRecords: !_isJL, won);
         _isJL = true;
+    }
+
+    /// <summary>
+    /// Back to the garage: a click, the panel hides (time runs again), the garage shows and the main-menu scene loads
+    /// behind it; the run's phase flags are cleared.
+    /// </summary>
+    protected void LeaveForGarage()
+    {
+        RunResultSettlement.PlayClick();
+        Hide();
+        UI?.ShowPanel<Garage.ReadyPanel>(UILayerType.Middle);
+        GameManager.Instance?.SceneToMainMenu();
+        ClearPhaseFlags();
+    }
+
+    /// <summary>Clears the snowman and boss phase flags of the run state.</summary>
+    protected static void ClearPhaseFlags()
+    {
+        if (GameManager.Instance is { } game)
+        {
+            game.IsTime_飙车雪人 = false;
+            game.IsTime_Boss = false;
+        }
     }
 }

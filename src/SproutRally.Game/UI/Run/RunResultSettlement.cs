@@ -31,21 +31,23 @@ public static class RunResultSettlement
 
     /// <summary>
     /// The payout for the hit points lost (single precision, rounded to the nearest integer with ties to the even
-    /// neighbour); 0 without insurance.
+    /// neighbour); 0 without insurance. At most the car's whole hit points count as lost: a smash that drives them far
+    /// below 0 destroys no more car than there was.
     /// </summary>
     public static int InsurancePayout(ECarInsurance tier, int maxHp, int curHp)
     {
-        float lost = maxHp - curHp;
+        float lost = System.Math.Clamp((long)maxHp - curHp, 0L, System.Math.Max(maxHp, 0));
         float payout = InsuranceRate(tier) * lost;
         return (int)MathF.Round(payout, MidpointRounding.ToEven);
     }
 
     /// <summary>
     /// Runs the shared part of showing a result panel after the panel's own first steps: time scale 0, the run's
-    /// distance noted, the figures written, coins banked, insurance paid, the result sound played, the records
-    /// offered when <paramref name="offerRecords"/> is set, and the easter-egg period ended. Nothing without a run state.
+    /// distance noted, the figures written, the run banked with its insurance payout (once per run, however often the
+    /// panel shows), the result sound played, the records offered when <paramref name="offerRecords"/> is set, and the
+    /// easter-egg period ended. Nothing without a run state.
     /// </summary>
-    public static void Settle(UIBasePanel panel, string resultSound, bool offerRecords)
+    public static void Settle(UIBasePanel panel, string resultSound, bool offerRecords, bool won)
     {
         panel.World.Time.TimeScale = 0f;
         GameManager? game = GameManager.Instance;
@@ -58,7 +60,7 @@ public static class RunResultSettlement
         panel.SetText("T_击杀僵尸数", game.T_击杀僵尸数.ToString(CultureInfo.InvariantCulture) + "只");
         panel.SetText("T_获得金币数", (game.CurCoin - game.InitCoin).ToString(CultureInfo.InvariantCulture));
         OtherSave? profile = MainManager.Instance?.GetManager<MainSaveManager>()?.Other;
-        profile?.SetCoin(game.CurCoin);
+        int payout = 0;
         if (game.SelectInsurance == ECarInsurance.None)
         {
             panel.SetText("T_保险获得金币数", NoInsuranceText);
@@ -66,10 +68,10 @@ public static class RunResultSettlement
         else
         {
             CarDataController? car = game.CarData;
-            int payout = car is null ? 0 : InsurancePayout(game.SelectInsurance, car.MaxHp, car.CurHp);
+            payout = car is null ? 0 : InsurancePayout(game.SelectInsurance, car.MaxHp, car.CurHp);
             panel.SetText("T_保险获得金币数", payout.ToString(CultureInfo.InvariantCulture));
-            profile?.AddCoin(payout);
         }
+        RunLedger.Close(game, payout, won);
         MainManager.Instance?.GetManager<MainAudioManager>()?.PlayByName("SFX", "其他", resultSound);
         if (offerRecords)
         {

@@ -41,7 +41,9 @@ public class BaseObstacleController : Behaviour, IContactListener
     protected Vec3 _initLocalScale;
     protected readonly HashSet<Collider> _ignoredColliders = new();
 
-    private static readonly List<Collider> RootColliders = new();
+    // Scratch for the car's root colliders. Each obstacle keeps its own (sized up front, so it never grows mid-run):
+    // a shared one would be written by worlds running side by side on other threads.
+    private readonly List<Collider> _rootColliders = new(8);
 
     private Camera? _camera;
 
@@ -79,9 +81,19 @@ public class BaseObstacleController : Behaviour, IContactListener
         {
             BoxCol2D.Enabled = true;
         }
+        ForgetRun();
+    }
+
+    /// <summary>
+    /// Collides with every recorded car collider again and drops the references to the run's car and camera, so a
+    /// parked obstacle keeps nothing of a finished run alive.
+    /// </summary>
+    public void ForgetRun()
+    {
         RestoreIgnoredColliders();
         TheCarDataController = null;
         _player = null;
+        _camera = null;
     }
 
     /// <summary>True when the collider belongs to the car: its object or one of its parents carries the "Player" tag.</summary>
@@ -105,6 +117,18 @@ public class BaseObstacleController : Behaviour, IContactListener
         _initLocalPos = Transform.LocalPosition;
         _initLocalRot = Transform.LocalRotation;
         _initLocalScale = Transform.LocalScale;
+    }
+
+    /// <summary>
+    /// Hidden, parked (also straight after the pool makes it) or unloaded: lets go of the car's object and the camera,
+    /// which are looked up again when needed. The car's colliders stay recorded: a burst obstacle is hidden while the
+    /// car still drives through it; the group's return to the pool releases them.
+    /// </summary>
+    protected override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        _player = null;
+        _camera = null;
     }
 
     protected override void OnActivate()
@@ -184,9 +208,9 @@ public class BaseObstacleController : Behaviour, IContactListener
         car.TriggerAchievementCount++;
     }
 
-    protected static MainEntitySpawnManager? Spawner() => MainManager.Instance?.GetManager<MainEntitySpawnManager>();
+    protected static MainEntitySpawnManager? Spawner() => MainManager.Get<MainEntitySpawnManager>();
 
-    protected static MainAudioManager? Sounds() => MainManager.Instance?.GetManager<MainAudioManager>();
+    protected static MainAudioManager? Sounds() => MainManager.Get<MainAudioManager>();
 
     void IContactListener.OnContactBegin(in ContactInfo contact)
     {
@@ -248,10 +272,10 @@ public class BaseObstacleController : Behaviour, IContactListener
         Ignore(physics, TheCarDataController.CarCollider2Ds);
         // The car's list leaves out colliders on its root object; our car keeps its chassis box there, and the car
         // is meant to drive through a touched obstacle, so those are let through as well.
-        RootColliders.Clear();
-        TheCarDataController.Object.GetComponents(RootColliders);
-        Ignore(physics, RootColliders);
-        RootColliders.Clear();
+        _rootColliders.Clear();
+        TheCarDataController.Object.GetComponents(_rootColliders);
+        Ignore(physics, _rootColliders);
+        _rootColliders.Clear();
     }
 
     private void Ignore(PhysicsModule physics, List<Collider> carColliders)

@@ -2,12 +2,13 @@ using System.Collections;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Routines;
 using SproutRally.Engine.Scene;
+using SproutRally.Game.Enemies;
 
 namespace SproutRally.Game.World.Obstacles;
 
 /// <summary>
 /// A jack-in-the-box bomb: the car's touch sets it off. The blast sets off every crate, lawnmower and plank within
-/// <see cref="_detectRadius"/>, kills every blast target (zombie) there, swaps the closed box for the sprung clown,
+/// <see cref="_detectRadius"/>, kills every zombie there, swaps the closed box for the sprung clown,
 /// costs the car <see cref="Damage"/> hit points and removes the bomb <see cref="VanishSeconds"/> later.
 /// </summary>
 public sealed class ObstacleController_小丑惊爆盒 : BaseObstacleController
@@ -35,9 +36,8 @@ public sealed class ObstacleController_小丑惊爆盒 : BaseObstacleController
 
     private readonly List<Collider> _inRange = new();
     private readonly List<BaseObstacleController> _setOff = new();
-    private readonly List<IObstacleBlastTarget> _killed = new();
 
-    /// <summary>Sets off the neighbours, kills blast targets in range, shows the clown, the effect and the sound, hurts the car and schedules the bomb's removal.</summary>
+    /// <summary>Sets off the neighbours, kills the zombies in range, shows the clown, the effect and the sound, hurts the car and schedules the bomb's removal.</summary>
     public override void IsPlayerCollision()
     {
         Vec3 p = Transform.Position;
@@ -51,16 +51,14 @@ public sealed class ObstacleController_小丑惊爆盒 : BaseObstacleController
                 _setOff.Add(obstacle);
                 obstacle.IsPlayerCollision();
             }
-            IObstacleBlastTarget? target = Find<IObstacleBlastTarget>(c);
-            if (target is not null && !_killed.Contains(target))
+            // Marking the zombie dead is all the blast does to it; its state machine carries out the death.
+            if (Find<EnemyDataController>(c) is { } zombie)
             {
-                _killed.Add(target);
-                target.OnObstacleBlast();
+                zombie.IsDie = true;
             }
         }
         _inRange.Clear();
         _setOff.Clear();
-        _killed.Clear();
         _normalState?.SetActive(false);
         _boomState?.SetActive(true);
         Spawner()?.SpawnObjectByName(BlastEffect, Transform.Position);

@@ -72,7 +72,7 @@ public sealed class ObstacleController_木箱 : BaseObstacleController
     {
         if (GameManager.Instance is { } game)
         {
-            game.CurCoin += Coins;
+            game.AddRunCoins(Coins);
         }
         Spawner()?.SpawnObjectByName(BurstEffect, Transform.Position);
         Sounds()?.PlayRandom("SFX", ShatterSounds);

@@ -27,7 +27,7 @@ public sealed class ObstacleController_破损除草机 : BaseObstacleController,
     {
         if (GameManager.Instance is { } game)
         {
-            game.CurCoin += Coins;
+            game.AddRunCoins(Coins);
         }
         IsTrigger = true;
     }

@@ -48,8 +48,16 @@ public sealed class ObstacleJQController : Behaviour, IPoolable
     }
 
     /// <summary>Nothing: obstacles left on the road stay as they are until the group is handed out again.</summary>
+    /// <summary>Has every obstacle let go of the car and the camera while the group is parked.</summary>
     public void OnReturnToPool()
     {
+        for (int i = 0; i < childControllers.Count; i++)
+        {
+            if (!Component.IsGone(childControllers[i]))
+            {
+                childControllers[i].ForgetRun();
+            }
+        }
     }
 
     protected override void OnCreate()

@@ -51,7 +51,7 @@ public class ZombieRigTests
         host.World.Scenes.Load(SproutRally.Game.DevTools.Galleries.RigGalleryScene.Name);
         host.Step(3);
 
-        var render = SproutRally.Engine.Rendering.RenderModule.For(host.World);
+        var render = SproutRally.Engine.Rendering.RenderModule.Of(host.World);
         int sprites = 0;
         foreach (SproutRally.Engine.Rendering.DrawCommand c in render.DrawList.WorldCommands)
         {

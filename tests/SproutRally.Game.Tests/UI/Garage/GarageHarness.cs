@@ -10,11 +10,11 @@ namespace SproutRally.Game.Tests.UI.Garage;
 /// <summary>The game booted into the main menu with the garage opened through its start button, and short-cuts to the garage's panels and the profile.</summary>
 internal sealed class GarageHarness : IDisposable
 {
-    public GarageHarness(int? coins = null)
+    public GarageHarness(int? coins = null, Action<Engine.Hosting.GameWorld>? beforeBoot = null)
     {
         // The run state is a static singleton that outlives a test's world; each garage starts from a fresh one.
         GameManager.ResetInstance();
-        Menu = new MenuHarness();
+        Menu = new MenuHarness(beforeBoot);
         if (coins is { } c)
         {
             Profile.SetCoin(c);

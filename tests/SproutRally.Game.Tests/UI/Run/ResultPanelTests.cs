@@ -16,7 +16,10 @@ public class ResultPanelTests
     [InlineData(ECarInsurance.I_4, 150, 2)]
     [InlineData(ECarInsurance.I_1, 1000, 3)]
     [InlineData(ECarInsurance.I_2, 100, 0)]
-    [InlineData(ECarInsurance.I_3, 2500, 20)]
+    [InlineData(ECarInsurance.I_3, 1500, 12)]
+    [InlineData(ECarInsurance.I_3, 2500, 16)]
+    [InlineData(ECarInsurance.I_4, 1001999, 20)]
+    [InlineData(ECarInsurance.I_4, -300, 0)]
     [InlineData(ECarInsurance.None, 2000, 0)]
     public void Insurance_pays_per_hit_point_lost_rounding_ties_to_even(ECarInsurance tier, int lost, int payout) =>
         Assert.Equal(payout, RunResultSettlement.InsurancePayout(tier, 2000, 2000 - lost));
@@ -132,7 +135,8 @@ public class ResultPanelTests
         RunUi.UI.ShowPanel<WinPanel>(UILayerType.Middle);
         WinPanel win = RunUi.Panel<WinPanel>();
         Assert.True(RunUi.Hud.IsShown);
-        Assert.False(run.Game.IsTime_Boss);
+        // The boss phase holds while the panel shows, so the boss ground cannot release another boss behind it.
+        Assert.True(run.Game.IsTime_Boss);
         Assert.Equal(0f, run.World.Time.TimeScale);
         Assert.Equal("60", RunUi.Text(win, "T_获得金币数"));
         Assert.Equal(run.Game.CurCoin, run.Profile.GetCoin());

@@ -169,8 +169,10 @@ public class CarEffectsTests
     public void Steady_frames_with_the_effects_running_allocate_no_more_than_with_them_frozen()
     {
         // The rest of an idle run still allocates a little each frame, so the effects are measured against the
-        // same run (same seed, same frames) with their behaviours switched off. The first run warms up the process.
-        MeasureSteadyFrames(effectsRunning: false);
+        // same run (same seed, same frames) with their behaviours switched off. The first run warms up the process,
+        // with the effects running so their first-use set-up is done before anything is measured (tests of other
+        // classes run alongside, so nothing else can be relied on to have run that code first).
+        MeasureSteadyFrames(effectsRunning: true);
         long frozen = MeasureSteadyFrames(effectsRunning: false);
         long running = MeasureSteadyFrames(effectsRunning: true);
         Assert.True(running <= frozen, $"{running - frozen} extra bytes over 120 frames with the effects running");
@@ -196,9 +198,16 @@ public class CarEffectsTests
         }
         Assert.Equal(4, switched);
         run.Host.Step(180);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run.Host.Step(120);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        // Early windows may run while code is still being recompiled (later on a loaded machine), so the quietest of
+        // three windows counts: an allocation every frame would show in each of them.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.Step(120);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return quietest;
     }
 
     private static Transform[] Children(Transform t)

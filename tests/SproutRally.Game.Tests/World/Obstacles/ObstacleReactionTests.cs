@@ -4,12 +4,29 @@ using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
+using SproutRally.Game.Enemies;
+using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.World.Obstacles;
 
 namespace SproutRally.Game.Tests.World.Obstacles;
 
 public class ObstacleReactionTests
 {
+    [Fact]
+    public void A_crate_paid_on_a_count_at_the_top_of_the_range_saturates_instead_of_wrapping()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_木箱", ahead: 14f);
+        var crate = run.Obstacle<ObstacleController_木箱>(jq);
+        run.Run.Game.CurCoin = int.MaxValue - 3;
+        run.DriveUntil(() => !crate.Object.ActiveSelf, maxSeconds: 6f, what: "the crate bursting");
+        Assert.Equal(int.MaxValue, run.Run.Game.CurCoin);
+
+        run.Run.Game.CurCoin = int.MinValue + 100;
+        run.Run.Game.AddRunCoins(-300);
+        Assert.Equal(int.MinValue, run.Run.Game.CurCoin);
+    }
+
     [Fact]
     public void A_crate_the_car_hits_bursts_pays_ten_coins_and_costs_fifty_hit_points()
     {
@@ -126,21 +143,25 @@ public class ObstacleReactionTests
     [Fact]
     public void A_jack_in_the_box_sets_off_a_crate_beside_it_and_kills_zombies_within_five_units()
     {
-        using var run = new ObstacleRun();
+        using var run = new ObstacleRun(clearEnemiesEveryFrame: false);
         ObstacleJQController bombGroup = run.Drop("Obstacle_惊爆盒", ahead: 14f);
         var bomb = run.Obstacle<ObstacleController_小丑惊爆盒>(bombGroup);
         ObstacleJQController crateGroup = run.Drop("Obstacle_木箱", ahead: 17f);
         var crate = run.Obstacle<ObstacleController_木箱>(crateGroup);
         Vec3 at = bomb.Transform.Position;
-        StandInZombie near = StandInZombie.Place(run.Run.World, at + new Vec3(4.2f, 3f, 0f));
-        StandInZombie far = StandInZombie.Place(run.Run.World, at + new Vec3(7f, 3f, 0f));
         int hp = run.Run.Car.CurHp;
 
+        // Real zombies from their templates, placed just before the car arrives so they have no time to walk off.
+        run.DriveUntil(() => at.X - run.Car.Transform.Position.X < 6f, what: "nearing the bomb");
+        EnemyDataController near = EnemyHarness.Data(EnemyHarness.Spawn("Enemy_普通", at + new Vec3(3f, 0.5f, 0f)));
+        EnemyDataController far = EnemyHarness.Data(EnemyHarness.Spawn("Enemy_路障", at + new Vec3(8f, 0.5f, 0f)));
+        Assert.False(near.IsDie || far.IsDie);
         run.DriveUntil(() => bomb.IsTrigger, what: "touching the bomb");
+
         Assert.True(crate.IsAwake, "the crate was awake to be found");
         Assert.True(crate._boomLK || crate._boomDD || !crate.Object.ActiveSelf, "the blast set the crate off");
-        Assert.Equal(1, near.Blasts);
-        Assert.Equal(0, far.Blasts);
+        Assert.True(near.IsDie, "the zombie 3 units from the bomb dies");
+        Assert.False(far.IsDie, "the zombie 8 units from the bomb lives");
         Assert.False(bomb._normalState!.ActiveSelf);
         Assert.True(bomb._boomState!.ActiveSelf);
         Assert.Equal(1, run.ActiveOf(ObstacleController_小丑惊爆盒.BlastEffect));
@@ -218,18 +239,18 @@ public class ObstacleReactionTests
     [Fact]
     public void A_mower_blade_meeting_a_zombie_only_reports_it()
     {
-        using var run = new ObstacleRun();
+        using var run = new ObstacleRun(clearEnemiesEveryFrame: false);
         ObstacleJQController jq = run.Drop("Obstacle_除草机", ahead: 6f);
         var mower = run.Obstacle<ObstacleController_破损除草机>(jq);
         run.Run.Host.Step(2);
         Assert.True(mower.IsAwake);
         int coins = run.Run.Game.CurCoin;
-        StandInZombie zombie = StandInZombie.Place(run.Run.World, mower.Transform.Position + new Vec3(0.3f, -0.1f, 0f), trigger: false);
+        EnemyDataController zombie = EnemyHarness.Data(EnemyHarness.Spawn("Enemy_普通", mower.Transform.Position + new Vec3(0.3f, -0.1f, 0f)));
         run.Run.Host.Step(3);
         LogEntry line = Assert.Single(run.Run.Messages, m => m.Message == "enemy enemy enemy enemy enemy");
         Assert.Equal(LogLevel.Info, line.Level);
         Assert.DoesNotContain(run.Run.Messages, m => m.Level >= LogLevel.Error);
-        Assert.Equal(0, zombie.Blasts);
+        Assert.False(zombie.IsDie);
         Assert.True(zombie.Object.ActiveSelf);
         Assert.False(mower.IsTrigger);
         Assert.Equal(coins, run.Run.Game.CurCoin);

@@ -13,14 +13,20 @@ namespace SproutRally.Game.Tests.World.Obstacles;
 /// </summary>
 internal sealed class ObstacleRun : IDisposable
 {
-    public ObstacleRun(int seed = 11)
+    /// <param name="seed">The world's random seed.</param>
+    /// <param name="clearEnemiesEveryFrame">Send every zombie back to its pool before each frame (off for a test that places real ones).</param>
+    public ObstacleRun(int seed = 11, bool clearEnemiesEveryFrame = true)
     {
         Run = new RunHarness(seed).StartRun();
         // The first segments fill themselves on their first ticks; let them, then take their obstacles away.
         Run.Host.Step(3);
         ClearRoad();
-        // Segments streamed in while driving bring zombies of their own; keep the road to what a test drops.
-        Run.Host.BeforeFrame += (_, _) => Tests.Enemies.EnemyHarness.ClearEnemies(Run);
+        Tests.Enemies.EnemyHarness.ClearEnemies(Run);
+        if (clearEnemiesEveryFrame)
+        {
+            // Segments streamed in while driving bring zombies of their own; keep the road to what a test drops.
+            Run.Host.BeforeFrame += (_, _) => Tests.Enemies.EnemyHarness.ClearEnemies(Run);
+        }
     }
 
     public RunHarness Run { get; }

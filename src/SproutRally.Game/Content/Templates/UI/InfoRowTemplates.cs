@@ -31,10 +31,11 @@ internal static class InfoRowTemplates
     {
         SceneObject row = Card(world, MapPanel.RowTemplateName, UIKit.Green, 460f);
         SceneObject score = Slot(row, "ScoreBox", 410f, 0f, 200f, 120f);
-        UIKit.Text(score, "ScoreCaption", "最高得分", 28f, UIKit.Muted, 0f, 26f, 190f, 40f);
+        UIKit.Text(score, "ScoreCaption", "累计得分", 28f, UIKit.Muted, 0f, 26f, 190f, 40f);
         UIKit.Text(score, "CurrentScore", "0", 46f, UIKit.GreenDark, 0f, -20f, 190f, 56f);
         Mark(row, "IconUnlocked", UiArt.BadgeUnlocked, "已解锁", UIKit.GreenDark);
         Mark(row, "IconComplete", UiArt.BadgeComplete, "已通关", UIKit.GoldDark);
+        Mark(row, MapObjectInfoPanel.LockedMark, UiArt.BadgeLocked, "未解锁", UIKit.Muted);
         UIKit.Button(row, "Enter", "进入", 610f, 4f, 150f, 100f, UIKit.Blue, UIKit.BlueDark, null, 40f);
         row.AddComponent(new MapObjectInfoPanel());
         return row;

@@ -22,9 +22,11 @@ public static class UITemplates
         AddIfMissing(world.Resources, panels, new Template("Canvas", () => Canvas(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(MainMenuPanel), () => MainMenuPanelTemplate.Build(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(SettingsPanel), () => SettingsPanelTemplate.Build(world)));
+        AddIfMissing(world.Resources, panels, new Template(nameof(ControlsPanel), () => ControlsPanelTemplate.Build(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(StorePanel), () => ListPanelTemplates.Store(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(MapPanel), () => ListPanelTemplates.Map(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(AchievementPanel), () => ListPanelTemplates.Achievement(world)));
+        AddIfMissing(world.Resources, panels, new Template(nameof(SaveNoticePanel), () => SaveNoticePanelTemplate.Build(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(GamePlayPanel), () => GamePlayPanelTemplate.Build(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(LosePanel), () => RunResultPanelTemplates.Lose(world)));
         AddIfMissing(world.Resources, panels, new Template(nameof(WinPanel), () => RunResultPanelTemplates.Win(world)));

@@ -23,6 +23,18 @@ public static class DebugConsolePanelTemplate
     private const float TextSize = 25f;
     private const float RowHeight = 33f;
 
+    /// <summary>
+    /// Height of one line of text per unit of size: the CJK faces in the font chain reach about 1.45 em from ascender
+    /// to descender. A clipping label shorter than that cuts off what hangs below the baseline (underscores, "g", "y").
+    /// </summary>
+    public const float LineHeightPerSize = 1.5f;
+
+    /// <summary>The game-speed slider's track: lighter than the panel, so the empty part of the track shows.</summary>
+    public static readonly Rgba SliderTrack = Rgba.FromHex("#4E586B");
+
+    /// <summary>The control area's colour.</summary>
+    public static Rgba PanelColor => Backdrop;
+
     private static readonly Rgba Backdrop = new(0.07f, 0.08f, 0.1f, 0.93f);
     private static readonly Rgba Heading = Rgba.FromHex("#9FD8F5");
     private static readonly Rgba Ink = Rgba.FromHex("#F2F4F7");
@@ -138,17 +150,32 @@ public static class DebugConsolePanelTemplate
         return o;
     }
 
+    /// <summary>A clipped one-line label, centred in the given height; the rect grows about that centre to hold a whole line.</summary>
     private static Label Caption(SceneObject parent, string name, string text, float size, Rgba color, float x, float y, float w, float h)
     {
-        SceneObject o = TopLeft(parent, name, x, y, w, h);
+        float line = MathF.Max(h, size * LineHeightPerSize);
+        SceneObject o = TopLeft(parent, name, x, y - ((line - h) * 0.5f), w, line);
         return o.AddComponent(new Label { Text = text, FontSize = size, Color = color, HorizontalAlignment = HorizontalAlignment.Left, Wrap = false, Overflow = LabelOverflow.Clip, RaycastTarget = false });
     }
 
-    /// <summary>A one-line live text; top-aligned, because several of these end with a line break.</summary>
+    /// <summary>
+    /// A one-line live text; top-aligned, because several of these end with a line break. Its rect is a whole line
+    /// tall and reaches a little into the row below, whose text starts lower than that.
+    /// </summary>
     private static void Text(SceneObject parent, string id, string text, float x, float y, float w)
     {
-        Label label = Caption(parent, id, text, TextSize, Ink, x, y, w, RowHeight);
-        label.VerticalAlignment = VerticalAlignment.Top;
+        SceneObject o = TopLeft(parent, id, x, y, w, TextSize * LineHeightPerSize);
+        o.AddComponent(new Label
+        {
+            Text = text,
+            FontSize = TextSize,
+            Color = Ink,
+            HorizontalAlignment = HorizontalAlignment.Left,
+            VerticalAlignment = VerticalAlignment.Top,
+            Wrap = false,
+            Overflow = LabelOverflow.Clip,
+            RaycastTarget = false,
+        });
     }
 
     private static Button FlatButton(SceneObject parent, string id, string caption, float x, float y, float w, float h, Rgba face)
@@ -178,7 +205,7 @@ public static class DebugConsolePanelTemplate
     private static void SpeedSlider(SceneObject parent, float x, float y, float w)
     {
         SceneObject o = TopLeft(parent, "Slider_TimeScale", x, y, w, 32f);
-        o.AddComponent(new Image { Color = Rgba.FromHex("#1B1F27"), CornerRadius = 16f, RaycastTarget = true });
+        o.AddComponent(new Image { Color = SliderTrack, CornerRadius = 16f, RaycastTarget = true });
         SceneObject fill = SceneObject.Create(parent.World, "Fill", o, rect: true);
         fill.AddComponent(new Image { Color = TestFace, CornerRadius = 16f, RaycastTarget = false });
         SceneObject handle = SceneObject.Create(parent.World, "Handle", o, rect: true);

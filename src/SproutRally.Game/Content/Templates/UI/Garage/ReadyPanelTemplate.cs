@@ -68,7 +68,7 @@ internal static class ReadyPanelTemplate
     /// </summary>
     private static void CarPicture(GameWorld world, SceneObject root)
     {
-        ArtCatalogue art = RenderModule.For(world).Art;
+        ArtCatalogue art = RenderModule.Of(world).Art;
         // On the lift the wheels hang just under the body rather than at full suspension travel.
         float axleY = (art.GetBounds("car/body")?.Min.Y ?? -0.6f) + 0.05f;
         SceneObject lift = UIKit.Node(world, "Lift", root);

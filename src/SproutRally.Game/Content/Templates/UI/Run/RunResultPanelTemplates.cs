@@ -11,8 +11,7 @@ namespace SproutRally.Game.Content.Templates.UI.Run;
 
 /// <summary>
 /// The two result screens over a dimmed road: a framed card with the big picture on sun rays, the title ribbon,
-/// four figure rows (distance, zombies, coins, insurance) and the buttons — play again on both, back to the garage
-/// on the lose screen.
+/// four figure rows (distance, zombies, coins, insurance) and the buttons: back to the garage and play again.
 /// </summary>
 internal static class RunResultPanelTemplates
 {
@@ -24,7 +23,7 @@ internal static class RunResultPanelTemplates
         Rows(face);
         SceneObject buttons = UIKit.At(face, "ButtonRow", 0f, -262f, 0f, 116f);
         buttons.AddComponent(new HorizontalLayoutGroup { Spacing = 40f, FitContent = true, StretchHeight = true });
-        UIKit.Button(buttons, "B_BlackCK", "返回车库", 0f, 0f, 360f, 116f, UIKit.Blue, UIKit.BlueDark, UiArt.IconGarage, 46f);
+        BackToGarage(buttons);
         PlayAgain(buttons);
         root.AddComponent(new LosePanel());
         return root;
@@ -36,11 +35,15 @@ internal static class RunResultPanelTemplates
         Rows(face);
         SceneObject buttons = UIKit.At(face, "ButtonRow", 0f, -262f, 0f, 116f);
         buttons.AddComponent(new HorizontalLayoutGroup { Spacing = 40f, FitContent = true, StretchHeight = true });
+        BackToGarage(buttons);
         PlayAgain(buttons);
         Confetti(root);
         root.AddComponent(new WinPanel());
         return root;
     }
+
+    private static void BackToGarage(SceneObject buttons) =>
+        UIKit.Button(buttons, "B_BlackCK", "返回车库", 0f, 0f, 360f, 116f, UIKit.Blue, UIKit.BlueDark, UiArt.IconGarage, 46f);
 
     /// <summary>The play-again button; its caption label is "B_AgineText", which the panel sets when it initialises.</summary>
     private static void PlayAgain(SceneObject buttons)
