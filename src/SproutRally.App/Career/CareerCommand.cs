@@ -63,7 +63,7 @@ public static class CareerCommand
         var clock = Stopwatch.StartNew();
         using var host = new HeadlessHost(new GameWorldOptions { Seed = seed, DataFolder = dataDir, ConsoleLog = false, FileLog = true });
         host.World.MakeCurrent();
-        Engine.Rendering.RenderModule.For(host.World).BuildsDrawList = false;
+        Engine.Rendering.RenderModule.Of(host.World).BuildsDrawList = false;
         SproutRallyGame.Install(host.World);
         host.World.Scenes.Load(SproutRallyGame.StartScene);
         var simulator = new CareerSimulator(host, settings.Policy, seed, settings.BuyStrategy, settings.InsuranceTier);
@@ -150,7 +150,7 @@ public static class CareerCommand
         if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
             // Started as "dotnet SproutRally.dll": the children need the same.
-            start.ArgumentList.Add(typeof(CareerCommand).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SproutRally.dll"));
         }
         string[] args =
         [

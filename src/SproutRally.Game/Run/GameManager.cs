@@ -167,10 +167,6 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     /// <summary>Readies a run: clears the run flags, cheats and distance, notes the starting coins and resets every pool.</summary>
     public void InitializeGamePlay()
     {
-        // The last run's distance would otherwise stand until the new car first publishes its own: segments back
-        // from the pool that tick before it would raise their barriers ahead of the car (walling the road off at 500)
-        // and could release the horde or the boss at the start.
-        CurDistanceTraveled = 0;
         IsTime_Boss = false;
         IsTime_飙车雪人 = false;
         IsKill_飙车雪人 = false;
@@ -192,7 +188,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
 
     /// <summary>
     /// Starts the run's own figures from nothing: distance, speed, top speed and kills. The records keep their lists;
-    /// a new run offers only what it achieved itself, and a stale distance from the last run cannot release its boss.
+    /// a new run offers only what it achieved itself, and a stale distance from the last run can neither release its
+    /// boss nor make pooled segments that tick before the new car raise their barriers ahead of it.
     /// </summary>
     public void ResetRunFigures()
     {

@@ -17,7 +17,7 @@ public class AutopilotTests
     {
         using var run = new RunHarness(seed, straightIntoRun: true);
         // As on the command line: nothing is presented, so no draw lists are built.
-        Engine.Rendering.RenderModule.For(run.World).BuildsDrawList = false;
+        Engine.Rendering.RenderModule.Of(run.World).BuildsDrawList = false;
         using var pilot = new AutopilotPlayer(run.Host, run.Host.Input, AutopilotPolicies.Create(policy, seed)!);
         int hash = 17;
         int frames = 0;

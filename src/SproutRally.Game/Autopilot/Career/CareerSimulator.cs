@@ -89,7 +89,6 @@ public sealed class CareerSimulator
         int insurancePaid = BuyInsurance();
         List<string> fitted = GarageShopper.FittedParts();
         int balanceBefore = Balance();
-        int killsBefore = GameManager.Instance?.T_击杀僵尸数 ?? 0;
         ReadyPanel_DF? departure = Panel<ReadyPanel_DF>();
         Require(StepUntil(() => PanelButtons.Press(departure, "Button_出击")), "the set-off button");
         Require(StepUntil(() => GameManager.Instance?.CarData is { Exists: true, Hub: not null } && _host.World.Scenes.ActiveScene.Name == MainGameConfigurationTable.SceneName_GamePlay), "the run to start");
@@ -138,7 +137,8 @@ public sealed class CareerSimulator
         double seconds = _host.World.Time.Time - start;
         GameManager game = GameManager.Instance ?? throw new InvalidOperationException("The run state is gone.");
         int distance = game.CurDistanceTraveled;
-        int kills = game.T_击杀僵尸数 - killsBefore;
+        // The run state counts the kills of the run it is in.
+        int kills = game.T_击杀僵尸数;
 
         RunEndCause cause = stuck ? RunEndCause.Stuck : CauseOf(result, game);
         int? panelCoins = result is null ? null : PanelNumber(result, "T_获得金币数") + PanelNumber(result, "T_保险获得金币数");
