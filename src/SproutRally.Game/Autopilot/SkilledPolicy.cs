@@ -255,7 +255,8 @@ public sealed class SkilledPolicy : IAutopilotPolicy
             return;
         }
         // Throws pass through a giant without felling it, so giants are no target.
-        int z = DrivingSense.NearestZombieAhead(view, 6f, 38f, skipGiants: true);
+        // A crawling car is held up by a zombie pinned to its nose: that one is worth a throw from point-blank.
+        int z = DrivingSense.NearestZombieAhead(view, view.Speed < 8f ? 2f : 6f, 38f, skipGiants: true);
         if (z >= 0)
         {
             SeenActor target = view.Zombies[z];
