@@ -24,6 +24,12 @@ public static partial class CommandLine
           --export-icons DIR   write the game's icon as DIR/NxN/apps/sproutrally.png and exit
           --replay FILE      play a recorded run back (headless or in the window) and compare its end
           --autoplay POLICY  play the run with the autopilot (hold, casual, skilled); windowed it loops as an attract mode
+          --career RUNS      simulate a career of RUNS runs from a fresh profile, headless (needs --policy, --seed, --report)
+          --policy POLICY    the autopilot policy of a career (hold, casual, skilled)
+          --buy STRATEGY     what a career buys in the garage before each run (greedy, none; default greedy)
+          --insurance TIER   insurance a career buys before each run (1..4; default none)
+          --careers K        run K careers side by side on seeds N..N+K-1 (child processes) and write one report
+          --chart FILE.png   draw the career's distances, coins and end causes as a chart
           --lang LANG        show the game in LANG (zh or en) for this launch
           --help             show this text
         """;

@@ -16,6 +16,7 @@ public static class OutputPathCheck
         }
         return FileProblem("--report", options.ReportPath)
             ?? FileProblem("--screenshot", options.ScreenshotPath)
+            ?? FileProblem("--chart", options.ChartPath)
             ?? FolderProblem("--export-sounds", options.ExportSoundsDir)
             ?? FolderProblem("--export-icons", options.ExportIconsDir);
     }

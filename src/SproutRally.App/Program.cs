@@ -1,4 +1,5 @@
 using SproutRally.App;
+using SproutRally.App.Career;
 using SproutRally.Engine.Desktop.Hosting;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
@@ -49,6 +50,11 @@ if (options.ExportIconsDir is not null)
 if (options.Benchmark is not null)
 {
     return SproutRally.App.BenchmarkLauncher.Run(options.Benchmark, Console.Out, Console.Error);
+}
+
+if (options.CareerRuns is not null)
+{
+    return CareerCommand.Run(options, Console.Out);
 }
 
 string? replaySandbox = options.DataDir is null && options.ReplayPath is not null ? ReplayLaunch.SandboxDataFolder() : null;

@@ -37,6 +37,9 @@ public sealed class AutopilotEyes
     private int _maxFuel;
     private int _repairHitPoints;
     private int _thrustersOwned;
+    private Vec2 _bossLastPosition;
+    private float _bossSeenAt;
+    private bool _bossSeen;
 
     public AutopilotEyes(GameWorld world)
     {
@@ -172,9 +175,11 @@ public sealed class AutopilotEyes
             }
             Vec2 p = Flat(o.Transform.Position);
             Vec2 v = collider.AttachedBody?.Velocity ?? Vec2.Zero;
-            if (o.Tag == "Enemy")
+            EnemyDataController? enemy = o.Tag == "Enemy" ? o.GetComponent<EnemyDataController>() : null;
+            if (enemy is not null)
             {
-                if (o.GetComponent<EnemyDataController>() is { IsDie: false } enemy)
+                // A giant shrugs off whatever would kill another zombie and keeps smashing, so it stays in sight.
+                if (!enemy.IsDie || enemy.EnemyType == EEnemyType.Zombie_巨人)
                 {
                     bool striking = enemy.EnemyType == EEnemyType.Zombie_巨人 && o.GetComponentInChildren<EnemyJvRenAtk>() is { IsStriking: true };
                     zombies = InsertByDistance(view.ZombieBuffer, zombies, new SeenActor(p, v, enemy.EnemyType, striking), view.CarPosition);
@@ -188,9 +193,15 @@ public sealed class AutopilotEyes
             {
                 if (boss.Hp > 0 && boss.Object.ActiveInHierarchy)
                 {
+                    Vec2 at = Flat(boss.Transform.Position);
+                    float dt = _world.Time.Time - _bossSeenAt;
                     view.BossVisible = true;
-                    view.BossPosition = Flat(boss.Transform.Position);
+                    view.BossVelocity = _bossSeen && dt > 0f && dt < 0.2f ? (at - _bossLastPosition) / dt : Vec2.Zero;
+                    view.BossPosition = at;
                     view.BossHitPoints = boss.Hp;
+                    _bossLastPosition = at;
+                    _bossSeenAt = _world.Time.Time;
+                    _bossSeen = true;
                 }
             }
             else if (o.GetComponentInParent<BaseObstacleController>() is { } obstacle && _seen.Add(obstacle.Object))

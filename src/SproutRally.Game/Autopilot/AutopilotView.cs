@@ -101,6 +101,9 @@ public sealed class AutopilotView
 
     public Vec2 BossPosition { get; internal set; }
 
+    /// <summary>How the boss moves, judged from where it was the frame before (it flies along with the car).</summary>
+    public Vec2 BossVelocity { get; internal set; }
+
     public int BossHitPoints { get; internal set; }
 
     public int ZombieCount { get; internal set; }

@@ -83,8 +83,8 @@ public sealed class CasualPolicy : IAutopilotPolicy
             {
                 SeenActor target = view.Zombies[z];
                 // Rough aim: where the zombie stands now, give or take a few units.
-                Vec2 where = target.Position + new Vec2(_random.Range(-4f, 4f), 0f);
-                if (DrivingSense.AimAtGround(view, where, Vec2.Zero, 8f, out _throwStick))
+                Vec2 where = target.Position + new Vec2(_random.Range(-4f, 4f), 1f);
+                if (DrivingSense.AimThrough(view, where, Vec2.Zero, 8f, out _throwStick))
                 {
                     _throw.Begin();
                 }

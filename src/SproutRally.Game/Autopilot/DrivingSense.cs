@@ -44,37 +44,49 @@ public static class DrivingSense
     }
 
     /// <summary>
-    /// The aim stick that lands a throw at a point that moves with <paramref name="targetVelocity"/>, arcing
-    /// <paramref name="arcRise"/> units above the thrower; false when the point is out of the stick's reach.
+    /// The aim stick whose arc passes through <paramref name="target"/> (moving with <paramref name="targetVelocity"/>)
+    /// with the arc's control point <paramref name="rise"/> units above the thrower; false when no arc within the
+    /// stick's reach does.
     /// </summary>
-    public static bool AimAtGround(AutopilotView view, Vec2 target, Vec2 targetVelocity, float arcRise, out Vec2 stick)
+    /// <remarks>
+    /// The arc runs from the thrower S through the control point (S.x + a/2, S.y + rise) to the landing point
+    /// (S.x + a, -15), so along it x = S.x + a·t and y = S.y + 2t(1-t)·rise + t²(-15 - S.y): for the target's height
+    /// the parameter t follows from a quadratic, and a from its horizontal offset. The markers ride with the car, so
+    /// only the target's motion relative to the car moves it during the flight.
+    /// </remarks>
+    public static bool AimThrough(AutopilotView view, Vec2 target, Vec2 targetVelocity, float rise, out Vec2 stick)
     {
-        float dx = target.X - view.AimOrigin.X;
-        float drop = view.AimOrigin.Y - ThrowLandingY;
-        // The markers ride with the car, so only the target's motion relative to the car shifts the landing.
+        stick = default;
+        Vec2 s = view.AimOrigin;
+        float h = target.Y - s.Y;
+        float drop = ThrowLandingY - s.Y;
+        float qa = drop - (2f * rise), qb = 2f * rise, qc = -h;
+        float disc = (qb * qb) - (4f * qa * qc);
+        if (disc < 0f || MathF.Abs(qa) < 1e-4f)
+        {
+            return false;
+        }
+        float root = MathF.Sqrt(disc);
+        float t1 = (-qb + root) / (2f * qa), t2 = (-qb - root) / (2f * qa);
+        float t = MathF.Max(t1 <= 1f ? t1 : -1f, t2 <= 1f ? t2 : -1f);
+        if (t <= 0.05f)
+        {
+            return false;
+        }
         float relative = targetVelocity.X - view.CarVelocity.X;
-        float flight = ArcLength(dx, arcRise, drop) / ThrowSpeed;
-        float landing = dx + (relative * flight);
-        stick = new Vec2(landing / AimRange, arcRise / AimRange);
-        return MathF.Abs(stick.X) <= 1f;
+        float dx = target.X - s.X;
+        float a = dx / t;
+        for (int i = 0; i < 2; i++)
+        {
+            float flight = ArcLength(a, rise, -drop) * t / ThrowSpeed;
+            a = (dx + (relative * flight)) / t;
+        }
+        stick = new Vec2(a / AimRange, rise / AimRange);
+        return a > 0f && stick.X <= 1f && stick.Y <= 1f;
     }
 
-    /// <summary>
-    /// The aim stick whose arc passes through a point in the air (the boss) at its midpoint; false when the stick
-    /// cannot reach that far or that high.
-    /// </summary>
-    public static bool AimThroughAir(AutopilotView view, Vec2 target, out Vec2 stick)
-    {
-        float dx = target.X - view.AimOrigin.X;
-        // The arc's midpoint lies at half the landing offset, a quarter of the way between the ends' heights and half the control height.
-        float landing = 2f * dx;
-        float control = (2f * target.Y) - (0.5f * (view.AimOrigin.Y + ThrowLandingY));
-        stick = new Vec2(landing / AimRange, (control - view.AimOrigin.Y) / AimRange);
-        return MathF.Abs(stick.X) <= 1f && MathF.Abs(stick.Y) <= 1f;
-    }
-
-    /// <summary>The nearest zombie ahead of the car between two distances, or -1.</summary>
-    public static int NearestZombieAhead(AutopilotView view, float minAhead, float maxAhead)
+    /// <summary>The nearest zombie ahead of the car between two distances (giants left out when asked), or -1.</summary>
+    public static int NearestZombieAhead(AutopilotView view, float minAhead, float maxAhead, bool skipGiants = false)
     {
         ReadOnlySpan<SeenActor> zombies = view.Zombies;
         int best = -1;
@@ -82,7 +94,7 @@ public static class DrivingSense
         for (int i = 0; i < zombies.Length; i++)
         {
             float dx = zombies[i].Position.X - view.CarPosition.X;
-            if (dx >= minAhead && dx <= maxAhead && dx < bestDx)
+            if (dx >= minAhead && dx <= maxAhead && dx < bestDx && !(skipGiants && zombies[i].Kind == EEnemyType.Zombie_巨人))
             {
                 best = i;
                 bestDx = dx;

@@ -1,5 +1,7 @@
 using SproutRally.Engine.UI;
+using SproutRally.Game.Core;
 using SproutRally.Game.UI;
+using SproutRally.Game.UI.Run;
 
 namespace SproutRally.Game.Autopilot;
 
@@ -16,5 +18,16 @@ public static class PanelButtons
         }
         button.Press();
         return true;
+    }
+
+    /// <summary>The result panel (lose or win) that is showing, or null while a run goes on or none was created.</summary>
+    public static RunResultPanel? ShownResult()
+    {
+        MainUIManager? ui = MainManager.Instance?.GetManager<MainUIManager>();
+        if (ui?.GetPanel<LosePanel>() is { IsShown: true } lose)
+        {
+            return lose;
+        }
+        return ui?.GetPanel<WinPanel>() is { IsShown: true } win ? win : null;
     }
 }

@@ -28,8 +28,7 @@ public sealed class PlayAgainLoop : IDisposable
 
     private void Tick()
     {
-        MainUIManager? ui = MainManager.Instance?.GetManager<MainUIManager>();
-        RunResultPanel? result = ui?.GetPanel<LosePanel>() is { IsShown: true } lose ? lose : ui?.GetPanel<WinPanel>() is { IsShown: true } win ? win : null;
+        RunResultPanel? result = PanelButtons.ShownResult();
         if (result is null)
         {
             _shownFor = 0f;

@@ -164,7 +164,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     /// <summary>Loads the driving scene synchronously.</summary>
     public void SceneToGamePlay() => MainManager.Get<MainSceneManager>()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
 
-    /// <summary>Readies a run: clears the run flags and cheats, notes the starting coins and resets every pool.</summary>
+    /// <summary>Readies a run: clears the run flags, cheats and distance, notes the starting coins and resets every pool.</summary>
     public void InitializeGamePlay()
     {
         IsTime_Boss = false;
@@ -188,7 +188,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
 
     /// <summary>
     /// Starts the run's own figures from nothing: distance, speed, top speed and kills. The records keep their lists;
-    /// a new run offers only what it achieved itself, and a stale distance from the last run cannot release its boss.
+    /// a new run offers only what it achieved itself, and a stale distance from the last run can neither release its
+    /// boss nor make pooled segments that tick before the new car raise their barriers ahead of it.
     /// </summary>
     public void ResetRunFigures()
     {
