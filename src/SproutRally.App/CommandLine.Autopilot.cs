@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using SproutRally.Game.Autopilot;
 using SproutRally.Game.Autopilot.Career;
 
@@ -6,36 +8,42 @@ namespace SproutRally.App;
 /// <summary>The autopilot's and the career simulator's options.</summary>
 public static partial class CommandLine
 {
-    private static bool TryParseAutopilotOption(IReadOnlyList<string> args, ref int i, ref LaunchOptions o)
+    private static readonly Option<string?> AutoplayOption = new("--autoplay") { HelpName = "POLICY", Description = "play the run with the autopilot (hold, casual, skilled); windowed it loops as an attract mode", CustomParser = r => OneOf(r, AutopilotPolicies.Names) };
+    private static readonly Option<int?> CareerOption = new("--career") { HelpName = "RUNS", Description = "simulate a career of RUNS runs from a fresh profile (needs --policy, --seed and --report)", CustomParser = PositiveInt };
+    private static readonly Option<string?> PolicyOption = new("--policy") { HelpName = "POLICY", Description = "the policy a career plays with (hold, casual, skilled)", CustomParser = r => OneOf(r, AutopilotPolicies.Names) };
+    private static readonly Option<string?> BuyOption = new("--buy") { HelpName = "STRATEGY", Description = "what a career buys before each run (greedy, none)", CustomParser = r => OneOf(r, GarageShopper.StrategyNames) };
+    private static readonly Option<int?> InsuranceOption = new("--insurance") { HelpName = "TIER", Description = "the insurance tier (1..4) a career buys before each run", CustomParser = InsuranceTier };
+    private static readonly Option<int?> CareersOption = new("--careers") { HelpName = "K", Description = "run K careers side by side on consecutive seeds", CustomParser = PositiveInt };
+    private static readonly Option<string?> ChartOption = new("--chart") { HelpName = "FILE", Description = "draw the career as a PNG chart" };
+
+    private static void AddAutopilotOptions(RootCommand root)
     {
-        string a = args[i];
-        switch (a)
+        foreach (Option option in new Option[] { AutoplayOption, CareerOption, PolicyOption, BuyOption, InsuranceOption, CareersOption, ChartOption })
         {
-            case "--autoplay":
-                o = o with { Autoplay = Known(a, Value(args, ref i), AutopilotPolicies.Names) };
-                return true;
-            case "--career":
-                o = o with { CareerRuns = PositiveInt(a, Value(args, ref i)) };
-                return true;
-            case "--policy":
-                o = o with { CareerPolicy = Known(a, Value(args, ref i), AutopilotPolicies.Names) };
-                return true;
-            case "--buy":
-                o = o with { BuyStrategy = Known(a, Value(args, ref i), GarageShopper.StrategyNames) };
-                return true;
-            case "--insurance":
-                int tier = PositiveInt(a, Value(args, ref i));
-                o = o with { InsuranceTier = tier <= 4 ? tier : throw new FormatException($"Option '{a}' needs a tier from 1 to 4, not '{tier}'.") };
-                return true;
-            case "--careers":
-                o = o with { Careers = PositiveInt(a, Value(args, ref i)) };
-                return true;
-            case "--chart":
-                o = o with { ChartPath = Value(args, ref i) };
-                return true;
-            default:
-                return false;
+            root.Options.Add(option);
         }
+    }
+
+    private static LaunchOptions ReadAutopilotOptions(ParseResult result, LaunchOptions o) => o with
+    {
+        Autoplay = result.GetValue(AutoplayOption),
+        CareerRuns = result.GetValue(CareerOption),
+        CareerPolicy = result.GetValue(PolicyOption),
+        BuyStrategy = result.GetValue(BuyOption),
+        InsuranceTier = result.GetValue(InsuranceOption),
+        Careers = result.GetValue(CareersOption),
+        ChartPath = result.GetValue(ChartOption),
+    };
+
+    private static int? InsuranceTier(ArgumentResult result)
+    {
+        int? tier = PositiveInt(result);
+        if (tier is > 4)
+        {
+            result.AddError($"Option '{OptionName(result)}' needs a tier from 1 to 4, not '{tier}'.");
+            return null;
+        }
+        return tier;
     }
 
     private static void CheckAutopilotOptions(LaunchOptions o)
@@ -61,9 +69,4 @@ public static partial class CommandLine
             throw new FormatException("--career plays its own runs; drop --autoplay, --scene, --screenshot, --drive and --tilt.");
         }
     }
-
-    private static string Known(string option, string text, string[] names) =>
-        Array.IndexOf(names, text) >= 0
-            ? text
-            : throw new FormatException($"Option '{option}' needs one of {string.Join(", ", names)}, not '{text}'.");
 }
