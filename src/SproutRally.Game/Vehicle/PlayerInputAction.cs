@@ -42,7 +42,10 @@ public sealed class PlayerInputAction
               { "path": "<Keyboard>/space" },
               { "path": "<Gamepad>/buttonSouth" } ] },
             { "name": "Special", "kind": "Button", "control": "Button", "bindings": [
-              { "path": "<Gamepad>/buttonWest" } ] } ] } ] }
+              { "path": "<Gamepad>/buttonWest" } ] },
+            { "name": "Recover", "kind": "Button", "control": "Button", "bindings": [
+              { "path": "<Keyboard>/r" },
+              { "path": "<Gamepad>/buttonNorth" } ] } ] } ] }
         """;
 
     /// <summary>Builds the action set from the embedded text on the given input system; everything starts disabled.</summary>
@@ -63,6 +66,7 @@ public sealed class PlayerInputAction
         Tilt = Find(DesktopMap, "Tilt");
         Thruster = Find(DesktopMap, "Thruster");
         Special = Find(DesktopMap, "Special");
+        Recover = Find(DesktopMap, "Recover");
     }
 
     /// <summary>The whole action set.</summary>
@@ -96,6 +100,9 @@ public sealed class PlayerInputAction
 
     /// <summary>Double-tap Space (or the gamepad's south button) for the thruster.</summary>
     public InputAction Thruster { get; }
+
+    /// <summary>R (or the gamepad's north button): put a stuck car back on its wheels.</summary>
+    public InputAction Recover { get; }
 
     /// <summary>The gamepad's west button for the special weapon.</summary>
     public InputAction Special { get; }
