@@ -6,6 +6,7 @@ using SproutRally.Engine.Scene;
 using SproutRally.Game.Content.Templates;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
+using SproutRally.Game.Run;
 using SproutRally.Game.UI.Run;
 using SproutRally.Game.World;
 
@@ -41,8 +42,30 @@ public static class GamePlayScene
         // The debug console's test scenes are this scene; the test flags it sets choose what the ground streams.
         for (int i = 0; i < DevTools.DebugConsolePanel.TestScenes.Count; i++)
         {
-            world.Scenes.Register(DevTools.DebugConsolePanel.TestScenes[i], _ => Build(world));
+            int index = i;
+            world.Scenes.Register(DevTools.DebugConsolePanel.TestScenes[i], _ =>
+            {
+                ArmTestFlags(index);
+                Build(world);
+            });
         }
+    }
+
+    /// <summary>
+    /// A test scene loaded without the console (from the command line) sets the test switch of its name, as the
+    /// console's buttons do; a switch the console already set is left as it is.
+    /// </summary>
+    private static void ArmTestFlags(int testSceneIndex)
+    {
+        GameManager? game = GameManager.Instance;
+        if (game is null || game.Is_测试_Boss || game.Is_测试_雪人 || game.Is_测试_普通敌人 || game.Is_测试_障碍物)
+        {
+            return;
+        }
+        game.Is_测试_Boss = testSceneIndex == 0;
+        game.Is_测试_雪人 = testSceneIndex == 1;
+        game.Is_测试_普通敌人 = testSceneIndex == 2;
+        game.Is_测试_障碍物 = testSceneIndex == 3;
     }
 
     private static void Build(GameWorld world)
