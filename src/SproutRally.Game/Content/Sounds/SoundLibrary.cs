@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SproutRally.Engine.Audio;
+using SproutRally.Game.Audio;
 
 namespace SproutRally.Game.Content.Sounds;
 
@@ -109,6 +110,15 @@ public sealed class SoundLibrary
         ("SFX", "障碍物碎裂", () => ImpactSounds.CrateShatter(1)),
         ("SFX", "障碍物碎裂", () => ImpactSounds.CrateShatter(2)),
         ("SFX", "障碍物碎裂", () => ImpactSounds.CrateShatter(3)),
+        ("SFX", FeelSounds.ListName, () => FeelSoundRecipes.EngineLayer(0)),
+        ("SFX", FeelSounds.ListName, () => FeelSoundRecipes.EngineLayer(1)),
+        ("SFX", FeelSounds.ListName, () => FeelSoundRecipes.EngineLayer(2)),
+        ("SFX", FeelSounds.ListName, () => FeelSoundRecipes.EngineLayer(3)),
+        ("SFX", FeelSounds.ListName, FeelSoundRecipes.ThrusterRoar),
+        ("SFX", FeelSounds.ListName, FeelSoundRecipes.Landing),
+        ("SFX", FeelSounds.ListName, FeelSoundRecipes.CoinPop),
+        ("SFX", FeelSounds.ListName, FeelSoundRecipes.BossHit),
+        ("SFX", FeelSounds.ListName, FeelSoundRecipes.Warning),
     ];
 
     /// <summary>Registers a clip under its own name in a list; throws when that name is already taken or the library is read-only.</summary>
