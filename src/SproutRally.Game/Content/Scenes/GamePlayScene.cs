@@ -8,6 +8,7 @@ using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Run;
 using SproutRally.Game.UI.Run;
+using SproutRally.Game.Vehicle;
 using SproutRally.Game.World;
 
 namespace SproutRally.Game.Content.Scenes;
@@ -71,7 +72,7 @@ public static class GamePlayScene
     private static void Build(GameWorld world)
     {
         SceneObject car = world.Instantiate(_car!, CarStart, 0f);
-        _ = car;
+        SceneObject.Create(world, "CoinPops").AddComponent(new CoinPopper { Car = car.Transform });
 
         // The follow moves the rig; the camera itself sits on a child at the rig's origin, so a shake (which moves
         // the camera's local position about its rest pose) never fights the follow.

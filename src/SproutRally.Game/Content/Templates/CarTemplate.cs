@@ -119,6 +119,8 @@ public static class CarTemplate
         root.AddComponent(new CarAirDrag { Coefficient = AirDrag });
         root.AddComponent<CarLogicControllerHub>();
         root.AddComponent<CarRecovery>();
+        root.AddComponent<CarImpactFeel>();
+        root.AddComponent<CarEngineSound>();
         return root;
     }
 
