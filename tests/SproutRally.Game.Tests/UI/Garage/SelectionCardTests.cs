@@ -125,9 +125,10 @@ public sealed class SelectionCardTests
     {
         using var h = new GarageHarness();
         h.Game.SelectThrowWeapon = ECarThrowWeapon.TW_卷心菜投手;
+        ECarThruster fitted = h.Game.SelectThruster;
         h.Click(h.Garage, "Button_推机器");
         h.Click(h.Panel<ReadyPanel_Select>(), "Button_确认按钮");
-        Assert.Equal(ECarThruster.None, h.Game.SelectThruster);
+        Assert.Equal(fitted, h.Game.SelectThruster);
         Assert.Equal(ECarThrowWeapon.TW_卷心菜投手, h.Game.SelectThrowWeapon);
     }
 

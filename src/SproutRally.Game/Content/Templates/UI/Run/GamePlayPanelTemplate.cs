@@ -40,6 +40,7 @@ internal static class GamePlayPanelTemplate
         RecoverButton(root);
         BossBar(root);
         ActionColumn(root, panel);
+        ControlsCard(root);
 
         root.AddComponent(panel);
         return root;
@@ -163,6 +164,30 @@ internal static class GamePlayPanelTemplate
         SceneObject readout = UIKit.At(box, "SpeedText", 40f, 8f, 120f, 76f);
         panel.speedText = readout.AddComponent(new Label { Text = "0", FontSize = 62f, Color = Rgba.FromHex("#FFF27A"), HorizontalAlignment = HorizontalAlignment.Right, Wrap = false });
         UIKit.Text(box, "SpeedUnit", "米/秒", 24f, Rgba.White.WithAlpha(0.8f), 124f, -14f, 80f, 34f);
+    }
+
+    /// <summary>The first run's controls card, in the sky above the road; any input takes it down.</summary>
+    private static void ControlsCard(SceneObject root)
+    {
+        SceneObject holder = Corner(root, "ControlsHint", new Vec2(0.5f, 1f), 60f, -420f, 860f, 420f);
+        SceneObject card = UIKit.Fill(holder, "ControlsHintCard");
+        CanvasGroup group = card.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false, Interactable = false });
+        UIKit.Flat(card, UIKit.Ink.WithAlpha(0.78f), 36f);
+        UIKit.OutlinedText(card, "HintTitle", "操作说明", 48f, UIKit.Gold, UIKit.Ink, 3f, 0f, 160f, 600f, 64f);
+        string[] lines =
+        [
+            "D / →  前进　　A / ←  刹车",
+            "W / S  在空中调整车身，用两个轮子落地",
+            "连按两下 空格  推进器　　Q  大招",
+            "按住左键拖动瞄准，松开投掷",
+            "R  把卡住的车复位",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            UIKit.Text(card, "HintLine_" + i, lines[i], 34f, Rgba.White, 0f, 90f - (i * 52f), 800f, 48f);
+        }
+        UIKit.Text(card, "HintDismiss", "按任意键开始", 30f, UIKit.Gold, 0f, -180f, 600f, 44f);
+        holder.AddComponent(new ControlsHint { Card = group });
     }
 
     /// <summary>The recovery button beside pause: puts a stuck car back on its wheels.</summary>
