@@ -3,7 +3,7 @@ using System.Globalization;
 namespace SproutRally.App;
 
 /// <summary>Parses the command line; a bad option is a clear error, never a guess.</summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const string Usage = """
         Usage: SproutRally [options]
@@ -21,6 +21,13 @@ public static class CommandLine
           --screenshot FILE  save a PNG of the window after --frames N (default 1) and exit
           --bench NAME       run a benchmark (lifecycle, grid, physics, render, all) and exit
           --export-sounds DIR  write every sound as DIR/<type>/<list>/<clip>.wav and exit
+          --autoplay POLICY  play the run with the autopilot (hold, casual, skilled); windowed it loops as an attract mode
+          --career RUNS      simulate a career of RUNS runs from a fresh profile, headless (needs --policy, --seed, --report)
+          --policy POLICY    the autopilot policy of a career (hold, casual, skilled)
+          --buy STRATEGY     what a career buys in the garage before each run (greedy, none; default greedy)
+          --insurance TIER   insurance a career buys before each run (1..4; default none)
+          --careers K        run K careers side by side on seeds N..N+K-1 (child processes) and write one report
+          --chart FILE.png   draw the career's distances, coins and end causes as a chart
           --help             show this text
         """;
 
@@ -76,9 +83,14 @@ public static class CommandLine
                     o = o with { ShowHelp = true };
                     break;
                 default:
-                    throw new FormatException($"Unknown option '{a}'.");
+                    if (!TryParseAutopilotOption(args, ref i, ref o))
+                    {
+                        throw new FormatException($"Unknown option '{a}'.");
+                    }
+                    break;
             }
         }
+        CheckAutopilotOptions(o);
         if (o.ScreenshotPath is not null && o.Headless)
         {
             throw new FormatException("--screenshot needs the window; drop --headless.");

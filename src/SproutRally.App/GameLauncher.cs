@@ -31,6 +31,7 @@ public static class GameLauncher
         {
             host.HoldInputAxis("tilt", tilt);
         }
+        using AutoplaySession? autoplay = AutoplaySession.Start(host, options);
         int? frames = options.Frames;
         if (options.ScreenshotPath is not null && host is DesktopHost desktop)
         {

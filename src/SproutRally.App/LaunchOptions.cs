@@ -1,7 +1,7 @@
 namespace SproutRally.App;
 
 /// <summary>Everything the command line can ask for.</summary>
-public sealed record LaunchOptions
+public sealed partial record LaunchOptions
 {
     public bool Headless { get; init; }
 

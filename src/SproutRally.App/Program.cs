@@ -1,4 +1,5 @@
 using SproutRally.App;
+using SproutRally.App.Career;
 using SproutRally.Engine.Desktop.Hosting;
 using SproutRally.Engine.Hosting;
 using SproutRally.Game;
@@ -36,6 +37,11 @@ if (options.Benchmark is not null)
     return 2;
 }
 
+if (options.CareerRuns is not null)
+{
+    return CareerCommand.Run(options, Console.Out);
+}
+
 var worldOptions = new GameWorldOptions
 {
     Seed = options.Seed ?? Environment.TickCount,
@@ -44,5 +50,7 @@ var worldOptions = new GameWorldOptions
     FileLog = true,
 };
 
-using GameHost host = options.Headless ? new HeadlessHost(worldOptions) : new DesktopHost(worldOptions);
+using GameHost host = options.Headless
+    ? new HeadlessHost(worldOptions)
+    : new DesktopHost(worldOptions, scriptedInput: options.Autoplay is null ? null : new SproutRally.Engine.Input.ScriptedInputSource());
 return GameLauncher.Run(host, options);

@@ -26,7 +26,9 @@ public sealed class DesktopHost : GameHost
     private readonly AtlasSpriteDrawer _sprites;
     private readonly FontTextDrawer _text;
 
-    public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720)
+    /// <param name="scriptedInput">When given, the game reads this scripted device instead of the keyboard, mouse and
+    /// pads (the autopilot plays in the window); its pointer positions are in game-image pixels.</param>
+    public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720, ScriptedInputSource? scriptedInput = null)
         : base(options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,7 +42,9 @@ public sealed class DesktopHost : GameHost
         ApplyTargetFrameRate();
         World.Platform = new DesktopPlatform();
         // The UI and gameplay see the pointer in game-image pixels, not window pixels (the image is letterboxed).
-        _input = new HeldAxesInputSource(new Engine.UI.PointerSpaceInputSource(new RaylibInputSource(), p => ImageRect.WindowToImage(p)));
+        ScriptedInput = scriptedInput;
+        IInputSource devices = scriptedInput ?? (IInputSource)new Engine.UI.PointerSpaceInputSource(new RaylibInputSource(), p => ImageRect.WindowToImage(p));
+        _input = new HeldAxesInputSource(devices);
         World.AddModule(new InputModule(_input, World));
         World.AddModule(new AudioModule(RaylibAudioBackend.Create(World.Log.Warning)));
         RenderModule = RenderModule.For(World);
@@ -53,6 +57,9 @@ public sealed class DesktopHost : GameHost
     }
 
     public const string WindowTitle = "Sprout Rally";
+
+    /// <summary>The scripted device the game reads instead of the real ones; null when a person plays.</summary>
+    public ScriptedInputSource? ScriptedInput { get; }
 
     /// <summary>Colour of the bars around the game image.</summary>
     public Color ClearColor { get; set; } = new(0, 0, 0, 255);

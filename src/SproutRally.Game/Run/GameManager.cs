@@ -126,9 +126,13 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     /// <summary>Loads the driving scene synchronously.</summary>
     public void SceneToGamePlay() => Scenes()?.LoadSceneSync(MainGameConfigurationTable.SceneName_GamePlay);
 
-    /// <summary>Readies a run: clears the run flags and cheats, notes the starting coins and resets every pool.</summary>
+    /// <summary>Readies a run: clears the run flags, cheats and distance, notes the starting coins and resets every pool.</summary>
     public void InitializeGamePlay()
     {
+        // The last run's distance would otherwise stand until the new car first publishes its own: segments back
+        // from the pool that tick before it would raise their barriers ahead of the car (walling the road off at 500)
+        // and could release the horde or the boss at the start.
+        CurDistanceTraveled = 0;
         IsTime_Boss = false;
         IsTime_飙车雪人 = false;
         IsKill_飙车雪人 = false;

@@ -59,6 +59,49 @@ public class GroundStreamingTests
     }
 
     [Fact]
+    public void A_run_after_a_long_one_starts_with_the_road_ahead_open()
+    {
+        using var run = new RunHarness(seed: 1);
+        Game.UI.MainUIManager ui = MainManager.Instance!.GetManager<Game.UI.MainUIManager>()!;
+        Assert.True(Game.Autopilot.PanelButtons.Press(ui.GetPanel<Game.UI.MainMenuPanel>(), "StartButton"));
+        run.Host.Step(3);
+        // A first run of well over 750 units that ends wrecked; the player goes back to the garage and sets off again.
+        Assert.True(Game.Autopilot.PanelButtons.Press(ui.GetPanel<Game.UI.Garage.ReadyPanel_DF>(), "Button_出击"));
+        run.Host.Step(20);
+        run.Host.HoldInputAxis("drive", 1f);
+        run.Host.RunFor(45f);
+        Assert.True(run.Game.CurDistanceTraveled > 800, $"the first run only reached {run.Game.CurDistanceTraveled}");
+        run.Car.SetData_CurHp(-run.Car.CurHp);
+        run.Host.HoldInputAxis("drive", 0f);
+        run.Host.RunFor(2.5f);
+        Assert.True(Game.Autopilot.PanelButtons.Press(ui.GetPanel<Game.UI.Run.LosePanel>(), "B_BlackCK"));
+        run.Host.Step(20);
+        Assert.True(Game.Autopilot.PanelButtons.Press(ui.GetPanel<Game.UI.Garage.ReadyPanel_DF>(), "Button_出击"));
+        for (int f = 0; f < 60 && run.World.Scenes.ActiveScene.Name != "GamePlay"; f++)
+        {
+            run.Host.Step();
+        }
+        // Segments back from the pool may tick before the new car has published its distance; the old run's distance
+        // (1000 and more) would raise the barriers of the segments ahead of it and wall the road off at 500.
+        Assert.Equal("GamePlay", run.World.Scenes.ActiveScene.Name);
+        Assert.Equal(0, run.Game.CurDistanceTraveled);
+        run.Host.Step(20);
+        var segments = new List<GroundDataController>();
+        run.World.FindComponents(segments);
+        float carX = run.Car.Transform.Position.X;
+        foreach (GroundDataController s in segments)
+        {
+            if (s.Transform.Position.X > carX)
+            {
+                Assert.False(s.boxcolli!.ActiveSelf, $"the barrier of the segment at {s.Transform.Position.X} is up ahead of the car at {carX}");
+            }
+        }
+        run.Host.HoldInputAxis("drive", 1f);
+        run.Host.RunFor(30f);
+        Assert.True(run.Game.CurDistanceTraveled > 600, $"the car stopped at {run.Game.CurDistanceTraveled}");
+    }
+
+    [Fact]
     public void A_segment_recycles_at_exactly_1500_behind_the_car()
     {
         using RunHarness run = new RunHarness().StartRun();
