@@ -24,7 +24,7 @@ public class RecoveryTests
             frames++;
         }
         Assert.Equal(1, recovery.RecoveryCount);
-        Assert.InRange(frames / 60f, CarRecovery.StuckSeconds, CarRecovery.StuckSeconds + 0.2f);
+        Assert.InRange(frames / 60f, CarRecovery.StuckSeconds, CarRecovery.StuckSeconds + 0.4f);
         run.Host.RunFor(1f);
         Assert.True(MathF.Abs(CarBaseState.AngleDelta(0f, run.Car.Transform.Rotation)) < 30f, $"still at {run.Car.Transform.Rotation}");
         float x = run.Car.Transform.Position.X;

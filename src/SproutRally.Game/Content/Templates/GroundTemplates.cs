@@ -35,6 +35,7 @@ public static class GroundTemplates
         ground.Datas.Add(Entry(world, 0, "Ground_丘陵", RoadProfile.Hills, size: 3, weight: 1f));
         ground.Datas.Add(Entry(world, 1, "Ground_颠簸", RoadProfile.Bumps, size: 3, weight: 1f));
         ground.Datas.Add(Entry(world, 2, "Ground_跳台", RoadProfile.Ramps, size: 3, weight: 1f));
+        ground.Datas.Add(Entry(world, 3, "Ground_起伏", RoadProfile.DipAndClimb, size: 3, weight: 1f));
         var elite = new EntityData { TypeName = GroundTypes.EliteEnemyGround };
         elite.Datas.Add(Entry(world, 0, "EliteEnemyGround_雪原", RoadProfile.Swells, size: 3, weight: 1f, bossFlag: true));
         var boss = new EntityData { TypeName = GroundTypes.BossGround };
@@ -92,6 +93,13 @@ public static class GroundTemplates
 
         GroundDataController data = root.AddComponent<GroundDataController>();
         data._isBossGround = bossFlag;
+        // Everything the fill places starts above the segment's highest point and drops onto the road, so nothing
+        // is placed inside a hill where it would fall through.
+        float top = profile.MaxHeight();
+        data.spawnAreaMin_Enemy = new Vec2(0f, top + 1f);
+        data.spawnAreaMax_Enemy = new Vec2(RoadProfile.Length, top + 8f);
+        data.spawnAreaMin_Obstacle = new Vec2(0f, top + 1f);
+        data.spawnAreaMax_Obstacle = new Vec2(RoadProfile.Length, top + 8f);
         data._backGround_1 = decorA;
         data._backGround_2 = decorB;
         data.boxcolli = barrier;
