@@ -86,13 +86,13 @@ public static class GamePlayScene
         SceneObject grounds = SceneObject.Create(world, "GroundManager");
         grounds.AddComponent<GroundManager>();
 
-        Backdrop(world);
+        Backdrop(world, cameraObject.GetComponent<Camera>()!);
 
         // The HUD carries the driving stick and the aim control; this joins the run to it and to the lose screen.
         SceneObject.Create(world, nameof(RunHudLink)).AddComponent<RunHudLink>();
     }
 
-    private static void Backdrop(GameWorld world)
+    private static void Backdrop(GameWorld world, Camera camera)
     {
         SceneObject clouds = SceneObject.Create(world, "Backdrop_Clouds");
         clouds.Transform.Position = new Vec3(CarStart.X, -4f, 45f);
@@ -120,11 +120,13 @@ public static class GamePlayScene
         citySpawner._yunTemplates.Add(_cloud!);
         citySpawner._buildingTemplates.Add(_building!);
         city.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.96f, 0.8f) });
-        FarHills(world, city);
+        PolygonRenderer hills = FarHills(world, city);
+        // The sky, hills, skyline and clouds take the colours of the stretch the camera is over.
+        SceneObject.Create(world, nameof(StretchBackdrop)).AddComponent(new StretchBackdrop { Camera = camera, Hills = hills, City = city, Clouds = clouds });
     }
 
     /// <summary>A hazy band of rolling hills in front of the skyline's feet, so the city stands on land, not in the sky.</summary>
-    private static void FarHills(GameWorld world, SceneObject city)
+    private static PolygonRenderer FarHills(GameWorld world, SceneObject city)
     {
         const float from = -320f, to = 940f, step = 8f, bottom = -90f;
         int tops = (int)((to - from) / step) + 1;
@@ -137,7 +139,9 @@ public static class GamePlayScene
         points[tops] = new Vec2(to, bottom);
         points[tops + 1] = new Vec2(from, bottom);
         SceneObject hills = SceneObject.Create(world, "Backdrop_FarHills", city);
-        hills.AddComponent(new PolygonRenderer { Color = Rgba.FromHex("#8CC7A1"), SortingLayer = GameSortingLayers.FarBackdrop, OrderInLayer = 5 }).SetPoints(points);
+        PolygonRenderer renderer = hills.AddComponent(new PolygonRenderer { Color = Rgba.FromHex("#8CC7A1"), SortingLayer = GameSortingLayers.FarBackdrop, OrderInLayer = 5 });
+        renderer.SetPoints(points);
+        return renderer;
     }
 
     private static SceneObject Sprite(GameWorld world, string name, string art, string layer)

@@ -91,6 +91,7 @@ public static class GroundTemplates
         SceneObject decorA = Decoration(world, root, "BackGround_1", profile, seed: name.GetHashCode() & 0xffff, trees: true);
         SceneObject decorB = Decoration(world, root, "BackGround_2", profile, seed: (name.GetHashCode() >> 8) & 0xffff, trees: false);
 
+        root.AddComponent<StretchRoadTint>();
         GroundDataController data = root.AddComponent<GroundDataController>();
         data._isBossGround = bossFlag;
         // Everything the fill places starts above the segment's highest point and drops onto the road, so nothing
