@@ -19,7 +19,7 @@ public readonly record struct RoadStretch(
     [
         new("城市白昼", float.MinValue, Rgba.FromHex("#9FD8F5"), Rgba.FromHex("#8CC7A1"), Rgba.White, Rgba.White,
             Rgba.FromHex("#6CC04A"), Rgba.FromHex("#A0703F"), Rgba.FromHex("#6E4A28"), Rgba.White),
-        new("郊外黄昏", 2500f, Rgba.FromHex("#F4A97F"), Rgba.FromHex("#B08A7E"), Rgba.FromHex("#C9A0B4"), Rgba.FromHex("#FFD2B8"),
+        new("郊外黄昏", 2500f, Rgba.FromHex("#F4A97F"), Rgba.FromHex("#8E7391"), Rgba.FromHex("#C9A0B4"), Rgba.FromHex("#FFD2B8"),
             Rgba.FromHex("#9DB04A"), Rgba.FromHex("#9A6140"), Rgba.FromHex("#643D27"), Rgba.FromHex("#F2C6A8")),
         new("雪原", 6000f, Rgba.FromHex("#C9DDEA"), Rgba.FromHex("#EEF4F8"), Rgba.FromHex("#B8C8D8"), Rgba.FromHex("#F4F8FC"),
             Rgba.FromHex("#F4FAFF"), Rgba.FromHex("#8C8A92"), Rgba.FromHex("#5E6070"), Rgba.FromHex("#E4F0F8")),

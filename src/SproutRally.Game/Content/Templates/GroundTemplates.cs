@@ -21,6 +21,9 @@ public static class GroundTemplates
     public const string Folder = "Prefabs/Ground";
 
     private const float Spacing = 1f;
+
+    /// <summary>Props per segment: crates and mowers are where a run's coins come from before the snowmen.</summary>
+    public const int ObstaclesPerSegment = 20;
     private const float ChunkLength = 50f;
     private const float EarthDepth = 30f;
     private const float DecorDepth = 7f;
@@ -37,7 +40,9 @@ public static class GroundTemplates
         ground.Datas.Add(Entry(world, 2, "Ground_跳台", RoadProfile.Ramps, size: 3, weight: 1f));
         ground.Datas.Add(Entry(world, 3, "Ground_起伏", RoadProfile.DipAndClimb, size: 3, weight: 1f));
         var elite = new EntityData { TypeName = GroundTypes.EliteEnemyGround };
+        // Only some snowfield segments release a horde, so reaching the snowmen pays well without a windfall.
         elite.Datas.Add(Entry(world, 0, "EliteEnemyGround_雪原", RoadProfile.Swells, size: 3, weight: 1f, bossFlag: true));
+        elite.Datas.Add(Entry(world, 1, "EliteEnemyGround_冰道", RoadProfile.Hills, size: 3, weight: 3f));
         var boss = new EntityData { TypeName = GroundTypes.BossGround };
         boss.Datas.Add(Entry(world, 0, "BossGround_决战", RoadProfile.Plain, size: 3, weight: 1f, bossFlag: true));
         var test = new EntityData { TypeName = GroundTypes.TestGround };
@@ -101,6 +106,7 @@ public static class GroundTemplates
         data.spawnAreaMax_Enemy = new Vec2(RoadProfile.Length, top + 8f);
         data.spawnAreaMin_Obstacle = new Vec2(0f, top + 1f);
         data.spawnAreaMax_Obstacle = new Vec2(RoadProfile.Length, top + 8f);
+        data._spawnCount_Obstacle = ObstaclesPerSegment;
         data._backGround_1 = decorA;
         data._backGround_2 = decorB;
         data.boxcolli = barrier;
