@@ -27,7 +27,9 @@ public class GiantSmashTests
             Assert.Equal(hammer.StrikeCount > 0, hammer.IsStriking);
         }
         Assert.True(hammer.StrikeCount > 0, "the giant never struck");
-        for (int i = 0; i < 60 * 6 && hammer.StrikeCount < 3; i++)
+        // The telegraphed blow comes every 1.7 s at the fastest pace and every 5.7 s at the slowest.
+        // A wrecked car freezes the game two seconds later, so under the hammer the first hit is enough.
+        for (int i = 0; i < 60 * 20 && hammer.StrikeCount < 3 && !(underHammer && hammer.HitCount > 0); i++)
         {
             run.Host.Step();
         }

@@ -71,6 +71,8 @@ public class GroundStreamingTests
         run.Host.HoldInputAxis("drive", 1f);
         run.Host.RunFor(45f);
         Assert.True(run.Game.CurDistanceTraveled > 800, $"the first run only reached {run.Game.CurDistanceTraveled}");
+        // An easter-egg crate on the way would leave the car unbreakable for a while.
+        run.Game.StopCd();
         run.Car.SetData_CurHp(-run.Car.CurHp);
         run.Host.HoldInputAxis("drive", 0f);
         run.Host.RunFor(2.5f);
@@ -97,7 +99,8 @@ public class GroundStreamingTests
             }
         }
         run.Host.HoldInputAxis("drive", 1f);
-        run.Host.RunFor(30f);
+        // Crests, jumps and the props' weight keep a held throttle near 20 units a second here.
+        run.Host.RunFor(40f);
         Assert.True(run.Game.CurDistanceTraveled > 600, $"the car stopped at {run.Game.CurDistanceTraveled}");
     }
 

@@ -38,7 +38,7 @@ public static class GroundTemplates
         ground.Datas.Add(Entry(world, 0, "Ground_丘陵", RoadProfile.Hills, size: 3, weight: 1f));
         ground.Datas.Add(Entry(world, 1, "Ground_颠簸", RoadProfile.Bumps, size: 3, weight: 1f));
         ground.Datas.Add(Entry(world, 2, "Ground_跳台", RoadProfile.Ramps, size: 3, weight: 1f));
-        ground.Datas.Add(Entry(world, 3, "Ground_起伏", RoadProfile.DipAndClimb, size: 3, weight: 1f));
+        ground.Datas.Add(Entry(world, 3, "Ground_起伏", RoadProfile.DipAndClimb, size: 3, weight: 0f));
         var elite = new EntityData { TypeName = GroundTypes.EliteEnemyGround };
         // Only some snowfield segments release a horde, so reaching the snowmen pays well without a windfall.
         elite.Datas.Add(Entry(world, 0, "EliteEnemyGround_雪原", RoadProfile.Swells, size: 3, weight: 1f, bossFlag: true));

@@ -52,11 +52,11 @@ internal sealed class RoadProfile
 
     /// <summary>Rolling hills whose tops are sharp enough crests to lift a fast car off its wheels.</summary>
     public static readonly RoadProfile Hills = new("Hills", x =>
-        Hill(x, 3, 7f) + Bump(x, 83f, 34f, 2.6f) + Bump(x, 250f, 30f, 2.8f) + Bump(x, 417f, 34f, 2.6f) + Bump(x, 160f, 6f, 0.5f));
+        Hill(x, 3, 9f) + Hill(x, 7, 1.6f) + Bump(x, 250f, 30f, 2.8f) + Bump(x, 417f, 34f, 2.6f) + Bump(x, 160f, 6f, 0.5f));
 
-    /// <summary>A rough stretch: a long washboard of small bumps, a crest to clear, then rough ground again.</summary>
+    /// <summary>One long climb with a rough washboard of small bumps over the top, a crest to clear, then rough ground again.</summary>
     public static readonly RoadProfile Bumps = new("Bumps", x =>
-        Hill(x, 1, 6f) + Washboard(x, 40f, 190f, 7f, 0.45f) + Bump(x, 250f, 36f, 3.2f) + Washboard(x, 310f, 460f, 9f, 0.55f));
+        Hill(x, 1, 12f) + Hill(x, 5, 1.2f) + Washboard(x, 200f, 330f, 7f, 0.5f) + Bump(x, 395f, 34f, 3f) + Washboard(x, 420f, 480f, 9f, 0.45f));
 
     /// <summary>Two real jumps: a climb to a lip with the road falling away beyond it, and a downhill landing.</summary>
     public static readonly RoadProfile Ramps = new("Ramps", x =>
@@ -64,7 +64,7 @@ internal sealed class RoadProfile
 
     /// <summary>A deep dip, then a steep climb that needs the speed the dip gave, topped by a crest and a long run down.</summary>
     public static readonly RoadProfile DipAndClimb = new("DipAndClimb", x =>
-        Bump(x, 90f, 90f, -6f) + Climb(x, 170f, 290f, 9f) + Bump(x, 300f, 24f, 1.8f) - Climb(x, 330f, 470f, 9f));
+        Bump(x, 115f, 90f, -6f) + Climb(x, 180f, 290f, 9f) + Bump(x, 300f, 24f, 1.8f) - Climb(x, 330f, 470f, 9f));
 
     /// <summary>Long shallow swells for the snowman stretch, with a few crests to hop.</summary>
     public static readonly RoadProfile Swells = new("Swells", x =>
