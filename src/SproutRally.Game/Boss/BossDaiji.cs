@@ -9,6 +9,9 @@ public sealed class BossDaiji : BossBaseState
     public float _timer;
     public int _skillIndex;
 
+    // The attack is drawn when the tell goes up, so the badge names the attack that follows.
+    private bool _drawn;
+
     public BossDaiji(BossStateMachine machine)
         : base(machine)
     {
@@ -20,8 +23,19 @@ public sealed class BossDaiji : BossBaseState
         FindPlayer();
         _timer = TheBossStateMachine.World.Random.Range(MinPause, MaxPause + 1);
         _skillIndex = 0;
+        _drawn = false;
         RigPlayer?.PlayAnimation(BossNames.IdleAnimation, 1f, true);
     }
+
+    public override void OnExit()
+    {
+        base.OnExit();
+        Tell()?.Hide();
+    }
+
+    private BossAttackTell? _tell;
+
+    private BossAttackTell? Tell() => _tell ??= DataCntrl.GetComponentInChildren<BossAttackTell>();
 
     public override void OnTick()
     {
@@ -32,11 +46,16 @@ public sealed class BossDaiji : BossBaseState
             return;
         }
         _timer -= DeltaTime;
+        if (!_drawn && _timer <= BossAttackTell.TellSeconds)
+        {
+            _drawn = true;
+            _skillIndex = TheBossStateMachine.World.Random.Range(0, 3);
+            Tell()?.Show(_skillIndex);
+        }
         if (_timer > 0f)
         {
             return;
         }
-        _skillIndex = TheBossStateMachine.World.Random.Range(0, 3);
         switch (_skillIndex)
         {
             case 0:

@@ -77,6 +77,7 @@ public sealed class BossDataController : DataController, IPoolable, ITriggerList
             return;
         }
         SetHp(-damage);
+        GetComponent<BossHitFlash>()?.Flash();
         MainManager.Instance?.GetManager<MainObjectPoolManager>()?.Return(other.Object);
         BossSkillCntrl?.PlaySound(BossNames.CarSoundList, BossNames.HitSound);
     }

@@ -32,5 +32,6 @@ public static class GameContent
         Game.UI.PanelPreviewScenes.Register(world);
         Vehicle.Effects.CarEffectPreviewScene.Register(world);
         Boss.BossPreviewScene.Register(world);
+        Enemies.GiantPreviewScene.Register(world);
     }
 }

@@ -91,6 +91,16 @@ public sealed class OtherSave : BaseSave<OtherSaveData>
         }
     });
 
+    /// <summary>Stores the names of the fitted parts (replacing the last ones) and writes the file.</summary>
+    public void SetFittedParts(List<string> names) => UpdateData(d =>
+    {
+        d.FittedParts.Clear();
+        d.FittedParts.AddRange(names);
+    });
+
+    /// <summary>Remembers that the controls hint was dismissed and writes the file.</summary>
+    public void SetControlsHintSeen() => UpdateData(d => d.ControlsHintSeen = true);
+
     /// <summary>Offers a top speed to the best-of list (kept largest first, ten at most) and writes the file.</summary>
     public void TryUpdateMaxSpeed(float currentSpeed) => UpdateData(d => OfferRecord(d.MaxSpeedList, currentSpeed));
 

@@ -35,4 +35,13 @@ public sealed class OtherSaveData
 
     /// <summary>Best distances, largest first, at most ten.</summary>
     public List<float> MaxDistanceList = new();
+
+    /// <summary>
+    /// Names of the parts fitted in the garage (thruster, tire, body defense, throw and special weapon), restored on the
+    /// next launch; empty in a new profile and in files written before it existed, which fit the owned starter parts.
+    /// </summary>
+    public List<string> FittedParts = new();
+
+    /// <summary>True once the first run's controls hint has been dismissed.</summary>
+    public bool ControlsHintSeen;
 }

@@ -117,6 +117,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
         pools?.ReturnAll();
         UptateCarCmpnt();
+        RestoreFittedParts();
         if (World.Scenes.ActiveScene?.Name == MainGameConfigurationTable.SceneName_GamePlay)
         {
             // Launched straight into a run (no garage visit): fit the owned extras the garage would have offered. The
@@ -175,6 +176,7 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         ResetRunFigures();
         InitCoin = ProfileCoins();
         IsRunOpen = true;
+        SaveFittedParts();
         MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, DrivingMusic);
         MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (pools is not null)
@@ -302,6 +304,85 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     }
 
     /// <summary>
+    /// Fits what the garage fitted last time (parts still owned), or on a profile that has none stored (a new one, or
+    /// one saved before fitted parts were kept) the owned starter parts: the first owned thruster, throw weapon and
+    /// special weapon, so a first run has its weapons.
+    /// </summary>
+    public void RestoreFittedParts()
+    {
+        List<string>? stored = Profile()?.Data.FittedParts;
+        if (stored is null || stored.Count == 0)
+        {
+            if (SelectThruster == ECarThruster.None)
+            {
+                foreach (ECarThruster t in ThrusterLine)
+                {
+                    if (IsOwned(t.ToString()))
+                    {
+                        SelectThruster = t;
+                        break;
+                    }
+                }
+            }
+            FitOwnedExtras();
+            return;
+        }
+        for (int i = 0; i < stored.Count; i++)
+        {
+            string name = stored[i];
+            if (!IsOwned(name))
+            {
+                continue;
+            }
+            if (Enum.TryParse(name, out ECarThruster thruster))
+            {
+                SelectThruster = thruster;
+            }
+            else if (Enum.TryParse(name, out ECarTire tire))
+            {
+                SelectTire = tire;
+            }
+            else if (Enum.TryParse(name, out ECarBodyDefense defense))
+            {
+                SelectBodyDefense = defense;
+            }
+            else if (Enum.TryParse(name, out ECarThrowWeapon thrown))
+            {
+                SelectThrowWeapon = thrown;
+            }
+            else if (Enum.TryParse(name, out ECarSpecialWeapon special))
+            {
+                SelectSpecialWeapon = special;
+            }
+        }
+    }
+
+    /// <summary>Stores the fitted thruster, tire, body defense, throw and special weapon in the profile for the next launch.</summary>
+    public void SaveFittedParts()
+    {
+        OtherSave? profile = Profile();
+        if (profile is null)
+        {
+            return;
+        }
+        var names = new List<string>(5);
+        AddFitted(names, SelectThruster.ToString(), SelectThruster != ECarThruster.None);
+        AddFitted(names, SelectTire.ToString(), SelectTire != ECarTire.None);
+        AddFitted(names, SelectBodyDefense.ToString(), SelectBodyDefense != ECarBodyDefense.None);
+        AddFitted(names, SelectThrowWeapon.ToString(), SelectThrowWeapon != ECarThrowWeapon.None);
+        AddFitted(names, SelectSpecialWeapon.ToString(), SelectSpecialWeapon != ECarSpecialWeapon.None);
+        profile.SetFittedParts(names);
+    }
+
+    private static void AddFitted(List<string> names, string name, bool fitted)
+    {
+        if (fitted)
+        {
+            names.Add(name);
+        }
+    }
+
+    /// <summary>
     /// Fits the first owned throw weapon and special weapon for each of those kinds still unselected. Used when a run
     /// starts without the garage, so the car carries what the player owns; a garage choice is never overridden.
     /// </summary>
@@ -378,6 +459,8 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     private static readonly ECarEngine[] EngineLine = [ECarEngine.E_单发, ECarEngine.E_双发, ECarEngine.E_三线, ECarEngine.E_机枪];
     private static readonly ECarFuelTank[] FuelTankLine = [ECarFuelTank.FT_小喷菇, ECarFuelTank.FT_胆小菇];
     private static readonly ECarBodyDefense[] BodyDefenseLine = [ECarBodyDefense.BD_坚果, ECarBodyDefense.BD_高坚果];
+    private static readonly ECarThruster[] ThrusterLine = [ECarThruster.T_火爆辣椒, ECarThruster.T_樱桃炸弹, ECarThruster.T_毁灭菇];
+
     private static readonly ECarThrowWeapon[] ThrowWeaponLine = [ECarThrowWeapon.TW_卷心菜投手, ECarThrowWeapon.TW_玉米投手, ECarThrowWeapon.TW_西瓜投手];
     private static readonly ECarSpecialWeapon[] SpecialWeaponLine = [ECarSpecialWeapon.SW_路灯花, ECarSpecialWeapon.SW_菖蒲, ECarSpecialWeapon.SW_玉米加农炮];
     private static readonly ECarFrontWeapon[] FrontWeaponLine = [ECarFrontWeapon.FW_大蒜, ECarFrontWeapon.FW_大嘴花, ECarFrontWeapon.FW_大喷蘑, ECarFrontWeapon.FW_地刺王];
@@ -410,7 +493,9 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     private const string BgmType = "BGM", BgmList = "BGM", SfxType = "SFX", OtherList = "其他";
     private const string GarageMusic = "车间待机BGM", DrivingMusic = "车辆出击常态BGM", EasterEggTune = "其他_彩蛋BGM";
 
-    private static int ProfileCoins() => MainManager.Get<MainSaveManager>()?.Other?.GetCoin() ?? 0;
+    private static int ProfileCoins() => Profile()?.GetCoin() ?? 0;
+
+    private static OtherSave? Profile() => MainManager.Get<MainSaveManager>()?.Other;
 
     private static bool ProfileOwns(string componentName)
     {

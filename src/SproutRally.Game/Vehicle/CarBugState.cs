@@ -4,7 +4,7 @@ namespace SproutRally.Game.Vehicle;
 
 /// <summary>
 /// A recovery state: on entry it stops the body and wheels, puts the wheels back where they were built and re-applies
-/// the drags, then returns to driving on its next frame. Nothing enters it during play; it is kept for the debug tools.
+/// the drags, then returns to driving on its next frame. The car's recovery enters it when the car is stuck (see CarRecovery).
 /// </summary>
 public sealed class CarBugState : CarBaseState
 {
@@ -24,14 +24,10 @@ public sealed class CarBugState : CarBaseState
         Stop(_carRigidBody);
         Stop(_frontTireRigidBody);
         Stop(_backTireRigidBody);
-        if (_frontTireRigidBody is not null)
-        {
-            _frontTireRigidBody.Transform.LocalPosition = _frontLocal;
-        }
-        if (_backTireRigidBody is not null)
-        {
-            _backTireRigidBody.Transform.LocalPosition = _backLocal;
-        }
+        // The wheels are bodies of their own: moving the car's root leaves them where they were, so they are
+        // teleported to their places under the body, or the joints would yank the car back over.
+        PlaceWheel(_frontTireRigidBody, _frontLocal);
+        PlaceWheel(_backTireRigidBody, _backLocal);
         if (Data is { } data)
         {
             if (_frontTireRigidBody is not null)
@@ -53,6 +49,18 @@ public sealed class CarBugState : CarBaseState
     {
         base.OnTick();
         TheCarStateMachine.SwitchState(typeof(CarNormalState));
+    }
+
+    private void PlaceWheel(RigidBody? wheel, Vec3 local)
+    {
+        if (wheel is null)
+        {
+            return;
+        }
+        wheel.Transform.LocalPosition = local;
+        Vec3 world = TheCarStateMachine.Transform.TransformPoint(local);
+        wheel.Position = new Vec2(world.X, world.Y);
+        wheel.Rotation = TheCarStateMachine.Transform.Rotation;
     }
 
     private static void Stop(RigidBody? body)

@@ -369,6 +369,7 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
             IgnoreCollisionsWith(other);
             MainManager.Get<MainEventManager>()?.EventTrigger(EventNames.XIAOGUIDIE);
             MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("SFX", "战车_通用", "战车_通用_撞击僵尸");
+            GetComponent<CarImpactFeel>()?.Hit();
         }
         if (other.Tag == "EnemyWeapon_冰球")
         {

@@ -42,7 +42,10 @@ public sealed class PlayerInputAction : IEnumerable<InputAction>
             { "name": "Thruster", "kind": "Button", "control": "Button", "interactions": "multiTap(tapCount=2)", "bindings": [
               { "path": "<Gamepad>/buttonSouth" } ] },
             { "name": "Special", "kind": "Button", "control": "Button", "bindings": [
-              { "path": "<Gamepad>/buttonWest" } ] } ] } ] }
+              { "path": "<Gamepad>/buttonWest" } ] },
+            { "name": "Recover", "kind": "Button", "control": "Button", "bindings": [
+              { "path": "<Keyboard>/r" },
+              { "path": "<Gamepad>/buttonNorth" } ] } ] } ] }
         """;
 
     /// <summary>Builds the action set from the embedded text on the given input system; everything starts disabled.</summary>
@@ -69,6 +72,7 @@ public sealed class PlayerInputAction : IEnumerable<InputAction>
         Tilt = Find(DesktopMap, "Tilt");
         Thruster = Find(DesktopMap, "Thruster");
         Special = Find(DesktopMap, "Special");
+        Recover = Find(DesktopMap, "Recover");
     }
 
     /// <summary>The whole action set.</summary>
@@ -102,6 +106,9 @@ public sealed class PlayerInputAction : IEnumerable<InputAction>
 
     /// <summary>Double-tap the gamepad's south button for the thruster (Space is on <see cref="UseThruster"/>).</summary>
     public InputAction Thruster { get; }
+
+    /// <summary>R (or the gamepad's north button): put a stuck car back on its wheels.</summary>
+    public InputAction Recover { get; }
 
     /// <summary>The gamepad's west button for the special weapon.</summary>
     public InputAction Special { get; }

@@ -73,6 +73,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         _inputActions.Thruster.Performed += HandelUseThruster;
         _inputActions.UseSpecialWeapon.Started += HandelSpecialWeapon;
         _inputActions.Special.Started += HandelSpecialWeapon;
+        _inputActions.Recover.Started += HandelRecover;
         _inputActions.MouseUpAndDown_ActivateWeapon.Started += HandelUseInstallationWeapon;
         _inputActions.MouseUpAndDown_ActivateWeapon.Canceled += HandelUseInstallationWeapon;
         _inputActions.MouseDown_WeaponFire.Started += HandelInstallationWeaponFire;
@@ -92,6 +93,7 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
         _inputActions.Thruster.Performed -= HandelUseThruster;
         _inputActions.UseSpecialWeapon.Started -= HandelSpecialWeapon;
         _inputActions.Special.Started -= HandelSpecialWeapon;
+        _inputActions.Recover.Started -= HandelRecover;
         _inputActions.MouseUpAndDown_ActivateWeapon.Started -= HandelUseInstallationWeapon;
         _inputActions.MouseUpAndDown_ActivateWeapon.Canceled -= HandelUseInstallationWeapon;
         _inputActions.MouseDown_WeaponFire.Started -= HandelInstallationWeaponFire;
@@ -156,6 +158,9 @@ public sealed class PlayerInputController : Engine.Scene.Behaviour, ICarLogicCon
             data.IsUseThruster = true;
         }
     }
+
+    /// <summary>Asks the car to put itself back on its wheels (R on the desktop).</summary>
+    public void HandelRecover(InputActionContext context) => Object.GetComponent<CarRecovery>()?.RequestRecovery();
 
     /// <summary>Asks for the special weapon (Q on the desktop); hints "no special weapon" when none is fitted.</summary>
     public void HandelSpecialWeapon(InputActionContext context)

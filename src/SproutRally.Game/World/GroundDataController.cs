@@ -168,6 +168,7 @@ public sealed class GroundDataController : Behaviour, IPoolable
             return;
         }
         Vec3 origin = Transform.Position;
+        SpawnBands.Select(spawner, type, SpawnBands.LevelFor(origin.X));
         for (int i = 0; i < count; i++)
         {
             float x = Random.Range(origin.X + min.X, origin.X + max.X);

@@ -88,7 +88,13 @@ public sealed class GroundManager : Behaviour
     public void SpawnNextGeound()
     {
         string type = SegmentTypeFor(NextGroundSpawnPositionX, GameManager.Instance);
-        MainManager.Instance?.GetManager<MainEntitySpawnManager>()?.SpawnObjectBasedOnProbability(type, new Vec3(NextGroundSpawnPositionX, SegmentY, 0f));
+        MainEntitySpawnManager? spawner = MainManager.Instance?.GetManager<MainEntitySpawnManager>();
+        if (spawner is not null)
+        {
+            // The hardest road shapes come in only after the opening stretch.
+            SpawnBands.Select(spawner, type, SpawnBands.LevelFor(NextGroundSpawnPositionX));
+        }
+        spawner?.SpawnObjectBasedOnProbability(type, new Vec3(NextGroundSpawnPositionX, SegmentY, 0f));
         NextGroundSpawnPositionX += _groundLenght;
     }
 }

@@ -30,7 +30,7 @@ public sealed class MainAudioManagerTests
                 Assert.All(list.Data, c => Assert.Equal(c.Name, c.Clip!.Name));
             }
         }
-        Assert.Equal(17, lists);
+        Assert.Equal(18, lists);
         Assert.NotNull(boot.List("BGM", "BGM").Source);
     }
 

@@ -109,6 +109,10 @@ internal sealed class TestGame : IDisposable
         {
             records[i].IsHave = Array.IndexOf(names, records[i].Name) >= 0;
         }
+        // The boot fitted the new profile's starter extras; a test owning its own set starts with none fitted.
+        Game.SelectThruster = ECarThruster.None;
+        Game.SelectThrowWeapon = ECarThrowWeapon.None;
+        Game.SelectSpecialWeapon = ECarSpecialWeapon.None;
         Game.UptateCarCmpnt();
         return this;
     }

@@ -132,7 +132,8 @@ public sealed class CatalogueTests
 
         string[] lineSteps = ["E_双发", "FT_胆小菇", "BD_坚果", "FW_大嘴花"];
         Assert.Contains(lineSteps, n => !catalogue.GetDataByName(n)!.IsHave && catalogue.GetDataByName(n)!.UnlockPrice <= OtherSaveData.DefaultCoin);
-        Assert.Contains(catalogue.Datas, r => !r.IsHave && r.UnlockPrice > OtherSaveData.DefaultCoin * 3);
+        // Not everything at once: the whole catalogue costs many times a new player's coins.
+        Assert.True(catalogue.Datas.Where(r => !r.IsHave).Sum(r => r.UnlockPrice) > OtherSaveData.DefaultCoin * 6);
     }
 
     private static int Strength(CarModelData r) => r.E_Acceleration + r.E_MaxSpeed + r.FT_Volume + r.BD_Hp + r.FW_Hp;

@@ -190,11 +190,12 @@ public class EnemyBehaviourTests
     public void Giant_smash_wrecks_the_car_unless_durability_is_infinite(bool infinite)
     {
         using RunHarness run = EnemyHarness.StartClearRun();
-        SceneObject giant = EnemyHarness.Spawn("Enemy_巨人", new Vec3(14f, 0f, 0f));
+        // The blow is telegraphed and can be driven through, so the car waits where the hammer lands.
+        Vec3 car = run.Car.Transform.Position;
+        SceneObject giant = EnemyHarness.Spawn("Enemy_巨人", new Vec3(car.X + 2.5f, car.Y, 0f));
         run.Game.Is_无限耐久 = infinite;
         int hp = run.Car.CurHp;
         EnemyJvRenAtk zone = giant.GetComponentInChildren<EnemyJvRenAtk>()!;
-        run.Host.HoldInputAxis("drive", 0.4f);
         for (int i = 0; i < 60 * 15 && zone.HitCount == 0; i++)
         {
             run.Host.Step();

@@ -48,6 +48,9 @@ public class RunWiringTests
     public void A_run_after_the_menu_keeps_the_garage_choice_of_extras()
     {
         using var run = new RunHarness();
+        // A new profile comes out of the menu with its owned starter pitcher fitted; a garage choice of none stays none.
+        Assert.Equal(ECarThrowWeapon.TW_卷心菜投手, run.Game.SelectThrowWeapon);
+        run.Game.SelectThrowWeapon = ECarThrowWeapon.None;
         run.StartRun();
         Assert.Equal(ECarThrowWeapon.None, run.Car.CurThrowWeapon);
         Assert.Equal(ECarEngine.E_单发, run.Car.CurEngine);

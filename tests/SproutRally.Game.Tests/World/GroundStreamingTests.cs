@@ -78,6 +78,8 @@ public class GroundStreamingTests
         run.Host.HoldInputAxis("drive", 1f);
         run.Host.RunFor(45f);
         Assert.True(run.Game.CurDistanceTraveled > 800, $"the first run only reached {run.Game.CurDistanceTraveled}");
+        // An easter-egg crate on the way would leave the car unbreakable for a while.
+        run.Game.StopCd();
         run.Car.SetData_CurHp(-run.Car.CurHp);
         run.Host.HoldInputAxis("drive", 0f);
         run.Host.RunFor(2.5f);
@@ -104,6 +106,10 @@ public class GroundStreamingTests
                 Assert.False(s.boxcolli!.ActiveSelf, $"the barrier of the segment at {s.Transform.Position.X} is up ahead of the car at {carX}");
             }
         }
+        run.Host.HoldInputAxis("drive", 1f);
+        // Crests, jumps and the props' weight keep a held throttle near 20 units a second here.
+        run.Host.RunFor(40f);
+        Assert.True(run.Game.CurDistanceTraveled > 600, $"the car stopped at {run.Game.CurDistanceTraveled}");
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public static class EnemyArtKinds
     public const string SnowChunkArt = "enemy/fragment/snow";
     public const string DustArt = "enemy/fragment/dust";
     public const string ShockRingArt = "enemy/fragment/shock_ring";
+    public const string SmashPatchArt = "enemy/giant/smash_patch";
+    public const string SmashSignArt = "enemy/giant/smash_sign";
+    public const string WarningRingArt = "enemy/warning_ring";
 
     public static readonly Rgba Ice = Rgba.FromHex("#BDEBFF");
     private static readonly Rgba ConeOrange = Rgba.FromHex("#FF7A1A");
@@ -41,6 +44,8 @@ public static class EnemyArtKinds
     private static readonly Rgba Ball = Rgba.FromHex("#F07A22");
     private static readonly Rgba Gem = Rgba.FromHex("#7FE7FF");
     private static readonly Rgba GemDeep = Rgba.FromHex("#2FA8D8");
+    private static readonly Rgba WarningRed = Rgba.FromHex("#E8262E");
+    private static readonly Rgba WarningYellow = Rgba.FromHex("#FFD23A");
     private static readonly Rgba ImpRed = Rgba.FromHex("#C8323C");
 
     /// <summary>Every id this file registers.</summary>
@@ -48,7 +53,7 @@ public static class EnemyArtKinds
     [
         ConeArt, FootballHelmetArt, SledArt, ImpHornsArt, ClubArt, SnowBaseArt, SnowChestArt, SnowHeadArt, SnowArmArt,
         BasketballArt, DiamondArt, FleshChunkArt, ConeChunkArt, HelmetChunkArt, PlankChunkArt, SnowChunkArt, DustArt,
-        ShockRingArt,
+        ShockRingArt, SmashPatchArt, SmashSignArt, WarningRingArt,
     ];
 
     /// <summary>Registers every sprite in <see cref="ArtIds"/>; throws if one is already present.</summary>
@@ -73,6 +78,13 @@ public static class EnemyArtKinds
         catalogue.Register(Chunk(PlankChunkArt, Wood, WoodDark));
         catalogue.Register(Chunk(SnowChunkArt, Snow, SnowShade));
         catalogue.Register(new SpriteBuilder(DustArt).Circle(0f, 0f, 0.35f).Fill(Rgba.FromHex("#D9C6A5").WithAlpha(0.85f)).Build());
+        catalogue.Register(new SpriteBuilder(SmashPatchArt).RoundedRect(0f, 0f, 2.6f, 0.5f, 0.25f).Fill(WarningRed.WithAlpha(0.45f))
+            .RoundedRect(0f, 0f, 2.6f, 0.5f, 0.25f).Stroke(WarningRed, 0.08f).Build());
+        catalogue.Register(new SpriteBuilder(SmashSignArt).Polygon(0f, 0.75f, 0.72f, -0.5f, -0.72f, -0.5f).Fill(WarningYellow)
+            .Polygon(0f, 0.75f, 0.72f, -0.5f, -0.72f, -0.5f).Outline(WarningRed, 0.12f)
+            .RoundedRect(0f, 0.12f, 0.16f, 0.5f, 0.06f).Fill(Ink).Circle(0f, -0.3f, 0.09f).Fill(Ink).Build());
+        catalogue.Register(new SpriteBuilder(WarningRingArt).Circle(0f, 0f, 1.05f).Fill(WarningYellow.WithAlpha(0.9f))
+            .Circle(0f, 0f, 1.05f).Outline(WarningRed, 0.16f).Circle(0f, 0f, 0.86f).Outline(WarningRed.WithAlpha(0.5f), 0.05f).Build());
         catalogue.Register(new SpriteBuilder(ShockRingArt).Ellipse(0f, 0f, 0.9f, 0.25f).Stroke(White.WithAlpha(0.9f), 0.08f).Build());
     }
 

@@ -26,6 +26,7 @@ internal static class HudArt
     public const string Wrench = "hud/icon_wrench";
     public const string Flame = "hud/icon_flame";
     public const string Swap = "hud/icon_swap";
+    public const string Recover = "hud/icon_recover";
     public const string Shield = "hud/icon_shield";
     public const string Skull = "hud/icon_skull";
     public const string Banner = "hud/banner";
@@ -72,6 +73,7 @@ internal static class HudArt
         catalogue.Register(WrenchIcon());
         catalogue.Register(FlameIcon());
         catalogue.Register(SwapIcon());
+        catalogue.Register(RecoverIcon());
         catalogue.Register(ShieldIcon());
         catalogue.Register(SkullIcon());
         catalogue.Register(BannerRibbon());
@@ -285,6 +287,19 @@ internal static class HudArt
         b.Arc(0, 0, 0.62f, 202f, 338f).Stroke(Cream, 0.2f, StrokeCap.Butt);
         b.Polygon(0.3f, 0.2f, 0.95f, 0.2f, 0.62f, -0.25f).Fill(Cream).Outline(Ink, 0.06f);
         b.Polygon(-0.3f, -0.2f, -0.95f, -0.2f, -0.62f, 0.25f).Fill(Cream).Outline(Ink, 0.06f);
+        return b.Build();
+    }
+
+    /// <summary>A small car on a turning arrow: put it back on its wheels.</summary>
+    private static VectorSprite RecoverIcon()
+    {
+        var b = new SpriteBuilder(Recover);
+        b.Arc(0, 0, 0.72f, 40f, 320f).Stroke(Ink, 0.3f, StrokeCap.Butt);
+        b.Arc(0, 0, 0.72f, 42f, 318f).Stroke(Cream, 0.16f, StrokeCap.Butt);
+        b.Polygon(0.38f, 0.62f, 0.98f, 0.5f, 0.62f, 0.05f).Fill(Cream).Outline(Ink, 0.06f);
+        b.RoundedRect(0f, -0.02f, 0.7f, 0.26f, 0.08f).Fill(Red).Outline(Ink, 0.05f);
+        b.Circle(-0.2f, -0.2f, 0.1f).Fill(Ink);
+        b.Circle(0.2f, -0.2f, 0.1f).Fill(Ink);
         return b.Build();
     }
 

@@ -22,10 +22,13 @@ public static class ZombieKindRigs
     /// <summary>Distance from the shoulder to the club's head along the front arm bone.</summary>
     public const float ClubHeadAlongArm = 1.3f;
 
-    /// <summary>Builds a fresh copy of the dressed rig data (validated); share one copy between all zombies.</summary>
-    public static SkeletonData Build()
+    /// <summary>
+    /// Builds a fresh copy of the dressed rig data (validated); share one copy between all zombies. The giant gets its
+    /// own copy built with <paramref name="giantSmash"/>, whose attack is the slow telegraphed hammer blow.
+    /// </summary>
+    public static SkeletonData Build(bool giantSmash = false)
     {
-        SkeletonData data = ZombieRig.Build();
+        SkeletonData data = ZombieRig.Build(giantSmash);
         data.AddSlot(ClubSlot, "arm_front", ClubSlot);
         data.AddSlot(PropSlot, "root", PropSlot);
         data.AddSlot(HatSlot, "head", HatSlot);

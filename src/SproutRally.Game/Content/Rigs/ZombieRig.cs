@@ -63,8 +63,11 @@ public static class ZombieRig
     private static readonly Curve Strike = Curve.Bezier(0.6f, 0f, 1f, 1f);
     private static readonly Curve Topple = Curve.Bezier(0.5f, 0f, 0.9f, 0.6f);
 
-    /// <summary>Builds a fresh copy of the rig data (validated); share one copy between all zombies.</summary>
-    public static SkeletonData Build()
+    /// <summary>
+    /// Builds a fresh copy of the rig data (validated); share one copy between all zombies. With
+    /// <paramref name="giantSmash"/> both attack clips are the giant's slow, telegraphed hammer blow instead of the swipe.
+    /// </summary>
+    public static SkeletonData Build(bool giantSmash = false)
     {
         var data = new SkeletonData(RigName);
         data.AddBone("root", null);
@@ -98,8 +101,16 @@ public static class ZombieRig
         data.AddAnimation(BuildWalk(data, Walk));
         data.AddAnimation(BuildWalk(data, WalkForEnemyStates));
         data.AddAnimation(BuildIdle(data));
-        data.AddAnimation(BuildAttack(data, attack, Attack));
-        data.AddAnimation(BuildAttack(data, attack, AttackForEnemyStates));
+        if (giantSmash)
+        {
+            data.AddAnimation(GiantSmashClip.Build(data, attack, Attack));
+            data.AddAnimation(GiantSmashClip.Build(data, attack, AttackForEnemyStates));
+        }
+        else
+        {
+            data.AddAnimation(BuildAttack(data, attack, Attack));
+            data.AddAnimation(BuildAttack(data, attack, AttackForEnemyStates));
+        }
         data.AddAnimation(BuildDie(data));
         data.Validate();
         return data;
@@ -196,7 +207,7 @@ public static class ZombieRig
     }
 
     // Pooled zombies play Die and are later reused; keying the live head restores it in every other clip.
-    private static void KeepLiveHead(SkeletonData data, Animation animation) =>
+    internal static void KeepLiveHead(SkeletonData data, Animation animation) =>
         animation.Attachments(Slot(data, "head")).Key(0f, "head");
 
     private static int Bone(SkeletonData data, string name) => data.FindBoneIndex(name);

@@ -6,7 +6,9 @@ using SproutRally.Engine.Scene;
 using SproutRally.Game.Content.Templates;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
+using SproutRally.Game.Run;
 using SproutRally.Game.UI.Run;
+using SproutRally.Game.Vehicle;
 using SproutRally.Game.World;
 
 namespace SproutRally.Game.Content.Scenes;
@@ -41,14 +43,36 @@ public static class GamePlayScene
         // The debug console's test scenes are this scene; the test flags it sets choose what the ground streams.
         for (int i = 0; i < DevTools.DebugConsolePanel.TestScenes.Count; i++)
         {
-            world.Scenes.Register(DevTools.DebugConsolePanel.TestScenes[i], _ => Build(world, templates));
+            int index = i;
+            world.Scenes.Register(DevTools.DebugConsolePanel.TestScenes[i], _ =>
+            {
+                ArmTestFlags(index);
+                Build(world, templates);
+            });
         }
+    }
+
+    /// <summary>
+    /// A test scene loaded without the console (from the command line) sets the test switch of its name, as the
+    /// console's buttons do; a switch the console already set is left as it is.
+    /// </summary>
+    private static void ArmTestFlags(int testSceneIndex)
+    {
+        GameManager? game = GameManager.Instance;
+        if (game is null || game.Is_测试_Boss || game.Is_测试_雪人 || game.Is_测试_普通敌人 || game.Is_测试_障碍物)
+        {
+            return;
+        }
+        game.Is_测试_Boss = testSceneIndex == 0;
+        game.Is_测试_雪人 = testSceneIndex == 1;
+        game.Is_测试_普通敌人 = testSceneIndex == 2;
+        game.Is_测试_障碍物 = testSceneIndex == 3;
     }
 
     private static void Build(GameWorld world, SceneTemplates templates)
     {
         SceneObject car = world.Instantiate(templates.Car, CarStart, 0f);
-        _ = car;
+        SceneObject.Create(world, "CoinPops").AddComponent(new CoinPopper { Car = car.Transform });
 
         // The follow moves the rig; the camera itself sits on a child at the rig's origin, so a shake (which moves
         // the camera's local position about its rest pose) never fights the follow.
@@ -62,13 +86,13 @@ public static class GamePlayScene
         SceneObject grounds = SceneObject.Create(world, "GroundManager");
         grounds.AddComponent<GroundManager>();
 
-        Backdrop(world, templates);
+        Backdrop(world, templates, cameraObject.GetComponent<Camera>()!);
 
         // The HUD carries the driving stick and the aim control; this joins the run to it and to the lose screen.
         SceneObject.Create(world, nameof(RunHudLink)).AddComponent<RunHudLink>();
     }
 
-    private static void Backdrop(GameWorld world, SceneTemplates templates)
+    private static void Backdrop(GameWorld world, SceneTemplates templates, Camera camera)
     {
         SceneObject clouds = SceneObject.Create(world, "Backdrop_Clouds");
         clouds.Transform.Position = new Vec3(CarStart.X, -4f, 45f);
@@ -102,11 +126,13 @@ public static class GamePlayScene
         citySpawner._yunTemplates.Add(templates.Cloud);
         citySpawner._buildingTemplates.Add(templates.Building);
         city.AddComponent(new ParallaxLayer { moveRatio = new Vec2(0.96f, 0.8f) });
-        FarHills(world, city);
+        PolygonRenderer hills = FarHills(world, city);
+        // The sky, hills, skyline and clouds take the colours of the stretch the camera is over.
+        SceneObject.Create(world, nameof(StretchBackdrop)).AddComponent(new StretchBackdrop { Camera = camera, Hills = hills, City = city, Clouds = clouds });
     }
 
     /// <summary>A hazy band of rolling hills in front of the skyline's feet, so the city stands on land, not in the sky.</summary>
-    private static void FarHills(GameWorld world, SceneObject city)
+    private static PolygonRenderer FarHills(GameWorld world, SceneObject city)
     {
         const float from = -320f, to = 940f, step = 8f, bottom = -90f;
         int tops = (int)((to - from) / step) + 1;
@@ -119,7 +145,9 @@ public static class GamePlayScene
         points[tops] = new Vec2(to, bottom);
         points[tops + 1] = new Vec2(from, bottom);
         SceneObject hills = SceneObject.Create(world, "Backdrop_FarHills", city);
-        hills.AddComponent(new PolygonRenderer { Color = Rgba.FromHex("#8CC7A1"), SortingLayer = GameSortingLayers.FarBackdrop, OrderInLayer = 5 }).SetPoints(points);
+        PolygonRenderer renderer = hills.AddComponent(new PolygonRenderer { Color = Rgba.FromHex("#8CC7A1"), SortingLayer = GameSortingLayers.FarBackdrop, OrderInLayer = 5 });
+        renderer.SetPoints(points);
+        return renderer;
     }
 
     private static SceneObject Sprite(GameWorld world, string name, string art, string layer)

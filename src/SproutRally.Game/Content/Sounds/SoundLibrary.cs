@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SproutRally.Engine.Audio;
+using SproutRally.Game.Audio;
 
 namespace SproutRally.Game.Content.Sounds;
 
@@ -79,6 +80,15 @@ public sealed class SoundLibrary
         ("BGM", "BGM", "车辆出击常态BGM", 1764000, DrivingMusic.Create),
         ("BGM", "BGM", "飙车雪人精英战BGM", 1512000, SnowmanChaseMusic.Create),
         ("BGM", "BGM", "僵王博士ROCK", 1411200, BossRockMusic.Create),
+        ("SFX", FeelSounds.ListName, FeelSounds.EngineLayers[0], 44100, () => FeelSoundRecipes.EngineLayer(0)),
+        ("SFX", FeelSounds.ListName, FeelSounds.EngineLayers[1], 44100, () => FeelSoundRecipes.EngineLayer(1)),
+        ("SFX", FeelSounds.ListName, FeelSounds.EngineLayers[2], 44100, () => FeelSoundRecipes.EngineLayer(2)),
+        ("SFX", FeelSounds.ListName, FeelSounds.EngineLayers[3], 44100, () => FeelSoundRecipes.EngineLayer(3)),
+        ("SFX", FeelSounds.ListName, FeelSounds.ThrusterRoar, 44100, FeelSoundRecipes.ThrusterRoar),
+        ("SFX", FeelSounds.ListName, FeelSounds.Landing, 17640, FeelSoundRecipes.Landing),
+        ("SFX", FeelSounds.ListName, FeelSounds.CoinPop, 13230, FeelSoundRecipes.CoinPop),
+        ("SFX", FeelSounds.ListName, FeelSounds.BossHit, 19845, FeelSoundRecipes.BossHit),
+        ("SFX", FeelSounds.ListName, FeelSounds.Warning, 19845, FeelSoundRecipes.Warning),
         ("SFX", "其他", "其他_彩蛋BGM", 1411200, EasterEggJingle.Create),
         ("SFX", "UI", "UI_点击", 2646, UiSounds.Click),
         ("SFX", "UI", "UI_开始游戏", 57330, UiSounds.StartGame),

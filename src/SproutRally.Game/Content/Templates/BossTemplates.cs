@@ -40,6 +40,25 @@ public static class BossTemplates
         BossWeaponTemplates.Register(world);
     }
 
+    /// <summary>The badge above the boss that names its next attack.</summary>
+    private static void AttackTell(GameWorld world, SceneObject root)
+    {
+        SceneObject holder = SceneObject.Create(world, "AttackTell", root);
+        holder.Transform.LocalPosition = new Vec3(0f, 4.2f, 0f);
+        SceneObject ring = SceneObject.Create(world, "TellRing", holder);
+        ring.AddComponent(new SpriteRenderer { ArtId = EnemyArtKinds.WarningRingArt, SortingLayer = GameSortingLayers.Effects, OrderInLayer = 20 });
+        var tell = new BossAttackTell { Ring = ring };
+        string[] pictures = [BossArt.CorpseHeadArt, BossArt.IceBallArt, BossArt.DroneArt];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            SceneObject icon = SceneObject.Create(world, "TellIcon_" + i, holder);
+            icon.Transform.LocalScale = new Vec3(0.75f, 0.75f, 1f);
+            icon.AddComponent(new SpriteRenderer { ArtId = pictures[i], SortingLayer = GameSortingLayers.Effects, OrderInLayer = 21 });
+            tell.Icons[i] = icon;
+        }
+        holder.AddComponent(tell);
+    }
+
     private static SceneObject Boss(GameWorld world)
     {
         SceneObject root = SceneObject.Create(world, BossNames.BossEntity);
@@ -58,7 +77,8 @@ public static class BossTemplates
             SortingLayer = GameSortingLayers.Car,
             OrderInLayer = 8,
         });
-        _ = rig;
+        root.AddComponent(new BossHitFlash { Rig = rig });
+        AttackTell(world, root);
         SceneObject attack = SceneObject.Create(world, BossGetComponentController.AttackPositionName, root);
         attack.Transform.LocalPosition = AttackPoint;
         SceneObject drones = SceneObject.Create(world, BossGetComponentController.DronePositionName, root);

@@ -118,6 +118,9 @@ public static class CarTemplate
         root.AddComponent(new CarDataController { ExtraAirGravity = ExtraAirGravity, CurBodyAngularDrag = BodyAngularDrag, CurWheelAngularDrag = WheelAngularDrag });
         root.AddComponent(new CarAirDrag { Coefficient = AirDrag });
         root.AddComponent<CarLogicControllerHub>();
+        root.AddComponent<CarRecovery>();
+        root.AddComponent<CarImpactFeel>();
+        root.AddComponent<CarEngineSound>();
         return root;
     }
 

@@ -1,9 +1,11 @@
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Physics;
+using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Anim;
+using SproutRally.Game.Content.Art;
 using SproutRally.Game.Content.Rigs;
 using SproutRally.Game.Core;
 using SproutRally.Game.Enemies;
@@ -26,6 +28,7 @@ public static class EnemiesTemplates
 
     private static SkeletonData? _zombieRig;
     private static SkeletonData? _snowmanRig;
+    private static SkeletonData? _giantRig;
 
     /// <summary>Builds and registers the zombie, projectile and effect templates; the entity data lists them by path.</summary>
     public static void Register(GameWorld world)
@@ -34,6 +37,7 @@ public static class EnemiesTemplates
         _snowmanRig ??= SnowmanRig.Build();
         // A character hub whose rig comes without data falls back to the zombie's.
         world.Resources.Register(AnimRigHub.DefaultSkeletonDataAssetName, _zombieRig);
+        _giantRig ??= ZombieKindRigs.Build(giantSmash: true);
         Zombie(world, "Enemy_普通", EEnemyType.Zombie_普通, ZombieKindRigs.OrdinarySkin, 1f, ZombieMass);
         Zombie(world, "Enemy_路障", EEnemyType.Zombie_路障, ZombieKindRigs.ConeheadSkin, 1f, ZombieMass);
         Zombie(world, "Enemy_橄榄球", EEnemyType.Zombie_橄榄球, ZombieKindRigs.FootballSkin, 1.08f, ZombieMass * 1.4f);
@@ -63,7 +67,7 @@ public static class EnemiesTemplates
         rigObject.Transform.LocalScale = new Vec3(faceCar ? -size : size, size, 1f);
         RigAnimator rig = rigObject.AddComponent(new RigAnimator
         {
-            SkeletonData = _zombieRig,
+            SkeletonData = giant ? _giantRig : _zombieRig,
             Loop = true,
             AnimationName = ZombieRig.Idle,
             SortingLayer = GameSortingLayers.Car,
@@ -136,5 +140,20 @@ public static class EnemiesTemplates
         probes.Raycasts.Add(new RaycastInfo { IsUseAreaDetection = true, DirectionType = RayDirectionType.Down, Length = 0f, Offset = SmashZoneCentre, AreaSize = SmashZoneSize });
         zone.AddComponent(probes);
         zone.AddComponent<EnemyJvRenAtk>();
+        SmashWarning(world, root, rig);
+    }
+
+    /// <summary>The tell over the road where the hammer lands: a red patch on the ground and a sign above the car's roof.</summary>
+    private static void SmashWarning(GameWorld world, SceneObject root, RigAnimator rig)
+    {
+        SceneObject holder = SceneObject.Create(world, "SmashWarning", root);
+        holder.Transform.LocalPosition = new Vec3(SmashZoneCentre.X, 0f, 0f);
+        SceneObject patch = SceneObject.Create(world, "WarningPatch", holder);
+        patch.Transform.LocalPosition = new Vec3(0f, 0.15f, 0f);
+        patch.AddComponent(new SpriteRenderer { ArtId = EnemyArtKinds.SmashPatchArt, SortingLayer = GameSortingLayers.Car, OrderInLayer = 0 });
+        SceneObject sign = SceneObject.Create(world, "WarningSign", holder);
+        sign.Transform.LocalPosition = new Vec3(0f, 4.6f, 0f);
+        sign.AddComponent(new SpriteRenderer { ArtId = EnemyArtKinds.SmashSignArt, SortingLayer = GameSortingLayers.Effects, OrderInLayer = 5 });
+        holder.AddComponent(new GiantSmashWarning { Rig = rig, Patch = patch, Sign = sign });
     }
 }

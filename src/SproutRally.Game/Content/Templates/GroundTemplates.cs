@@ -21,6 +21,9 @@ public static class GroundTemplates
     public const string Folder = "Prefabs/Ground";
 
     private const float Spacing = 1f;
+
+    /// <summary>Props per segment: crates and mowers are where a run's coins come from before the snowmen.</summary>
+    public const int ObstaclesPerSegment = 20;
     private const float ChunkLength = 50f;
     private const float EarthDepth = 30f;
     private const float DecorDepth = 7f;
@@ -35,8 +38,11 @@ public static class GroundTemplates
         ground.Datas.Add(Entry(world, 0, "Ground_丘陵", RoadProfile.Hills, size: 3, weight: 1f));
         ground.Datas.Add(Entry(world, 1, "Ground_颠簸", RoadProfile.Bumps, size: 3, weight: 1f));
         ground.Datas.Add(Entry(world, 2, "Ground_跳台", RoadProfile.Ramps, size: 3, weight: 1f));
+        ground.Datas.Add(Entry(world, 3, "Ground_起伏", RoadProfile.DipAndClimb, size: 3, weight: 0f));
         var elite = new EntityData { TypeName = GroundTypes.EliteEnemyGround };
+        // Only some snowfield segments release a horde, so reaching the snowmen pays well without a windfall.
         elite.Datas.Add(Entry(world, 0, "EliteEnemyGround_雪原", RoadProfile.Swells, size: 3, weight: 1f, bossFlag: true));
+        elite.Datas.Add(Entry(world, 1, "EliteEnemyGround_冰道", RoadProfile.Hills, size: 3, weight: 3f));
         var boss = new EntityData { TypeName = GroundTypes.BossGround };
         boss.Datas.Add(Entry(world, 0, "BossGround_决战", RoadProfile.Plain, size: 3, weight: 1f, bossFlag: true));
         var test = new EntityData { TypeName = GroundTypes.TestGround };
@@ -90,8 +96,17 @@ public static class GroundTemplates
         SceneObject decorA = Decoration(world, root, "BackGround_1", profile, seed: name.GetHashCode() & 0xffff, trees: true);
         SceneObject decorB = Decoration(world, root, "BackGround_2", profile, seed: (name.GetHashCode() >> 8) & 0xffff, trees: false);
 
+        root.AddComponent<StretchRoadTint>();
         GroundDataController data = root.AddComponent<GroundDataController>();
         data._isBossGround = bossFlag;
+        // Everything the fill places starts above the segment's highest point and drops onto the road, so nothing
+        // is placed inside a hill where it would fall through.
+        float top = profile.MaxHeight();
+        data.spawnAreaMin_Enemy = new Vec2(0f, top + 1f);
+        data.spawnAreaMax_Enemy = new Vec2(RoadProfile.Length, top + 8f);
+        data.spawnAreaMin_Obstacle = new Vec2(0f, top + 1f);
+        data.spawnAreaMax_Obstacle = new Vec2(RoadProfile.Length, top + 8f);
+        data._spawnCount_Obstacle = ObstaclesPerSegment;
         data._backGround_1 = decorA;
         data._backGround_2 = decorB;
         data.boxcolli = barrier;

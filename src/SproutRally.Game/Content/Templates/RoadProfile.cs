@@ -50,23 +50,73 @@ internal sealed class RoadProfile
         return h * 0.5f * (1f + MathF.Cos(MathF.PI * v));
     }
 
-    /// <summary>Rolling hills with small bumps on the slopes.</summary>
+    /// <summary>Rolling hills whose tops are sharp enough crests to lift a fast car off its wheels.</summary>
     public static readonly RoadProfile Hills = new("Hills", x =>
-        Hill(x, 3, 9f) + Hill(x, 7, 1.6f) + Bump(x, 120f, 5f, 0.5f) + Bump(x, 290f, 5f, 0.5f) + Bump(x, 455f, 5f, 0.5f));
+        Hill(x, 3, 9f) + Hill(x, 7, 1.6f) + Bump(x, 250f, 30f, 2.8f) + Bump(x, 417f, 34f, 2.6f) + Bump(x, 160f, 6f, 0.5f));
 
-    /// <summary>One long climb with a washboard of bumps near the top.</summary>
+    /// <summary>One long climb with a rough washboard of small bumps over the top, a crest to clear, then rough ground again.</summary>
     public static readonly RoadProfile Bumps = new("Bumps", x =>
-        Hill(x, 1, 12f) + Hill(x, 5, 1.2f) + Washboard(x, 200f, 320f, 40f, 0.35f));
+        Hill(x, 1, 12f) + Hill(x, 5, 1.2f) + Washboard(x, 200f, 330f, 7f, 0.5f) + Bump(x, 395f, 34f, 3f) + Washboard(x, 420f, 480f, 9f, 0.45f));
 
-    /// <summary>Gentle waves with two kicker ramps.</summary>
+    /// <summary>Two real jumps: a climb to a lip with the road falling away beyond it, and a downhill landing.</summary>
     public static readonly RoadProfile Ramps = new("Ramps", x =>
-        Hill(x, 2, 4f) + Ramp(x, 160f, 26f, 1.6f, 14f) + Ramp(x, 380f, 22f, 1.3f, 12f) + Bump(x, 60f, 6f, 0.4f));
+        Hill(x, 2, 3f) + Jump(x, 150f, 36f, 4f, 40f) + Jump(x, 370f, 30f, 3.4f, 36f) + Bump(x, 60f, 6f, 0.4f));
 
-    /// <summary>Long shallow swells for the snowman stretch.</summary>
-    public static readonly RoadProfile Swells = new("Swells", x => Hill(x, 2, 6f) + Hill(x, 9, 0.8f));
+    /// <summary>A deep dip, then a steep climb that needs the speed the dip gave, topped by a crest and a long run down.</summary>
+    public static readonly RoadProfile DipAndClimb = new("DipAndClimb", x =>
+        Bump(x, 115f, 90f, -6f) + Climb(x, 180f, 290f, 9f) + Bump(x, 300f, 24f, 1.8f) - Climb(x, 330f, 470f, 9f));
+
+    /// <summary>Long shallow swells for the snowman stretch, with a few crests to hop.</summary>
+    public static readonly RoadProfile Swells = new("Swells", x =>
+        Hill(x, 2, 6f) + Hill(x, 9, 0.8f) + Bump(x, 125f, 28f, 2.2f) + Bump(x, 375f, 28f, 2.2f));
 
     /// <summary>Nearly level ground for the boss fight and the test segments.</summary>
     public static readonly RoadProfile Plain = new("Plain", x => Hill(x, 4, 1.2f));
+
+    /// <summary>The highest point of the surface over the whole segment (local height).</summary>
+    public float MaxHeight()
+    {
+        float max = float.MinValue;
+        for (float x = 0f; x <= Length; x += 1f)
+        {
+            max = MathF.Max(max, HeightAt(x));
+        }
+        return max;
+    }
+
+    /// <summary>
+    /// A jump: a smooth climb of height h over the run up to the lip at x = lip, where the road drops away at once
+    /// into a smooth downhill landing that reaches the ground again <paramref name="landing"/> units on.
+    /// </summary>
+    public static float Jump(float x, float lip, float run, float h, float landing)
+    {
+        if (x <= lip - run || x >= lip + landing)
+        {
+            return 0f;
+        }
+        if (x <= lip)
+        {
+            float u = (x - (lip - run)) / run;
+            return h * 0.5f * (1f - MathF.Cos(MathF.PI * u));
+        }
+        // Just past the lip the road is a third lower, so the car leaves it instead of rolling over the edge.
+        float v = (x - lip) / landing;
+        return h * 0.62f * 0.5f * (1f + MathF.Cos(MathF.PI * v));
+    }
+
+    /// <summary>A smooth rise of height h from x = from to x = to, level before and after.</summary>
+    public static float Climb(float x, float from, float to, float h)
+    {
+        if (x <= from)
+        {
+            return 0f;
+        }
+        if (x >= to)
+        {
+            return h;
+        }
+        return h * 0.5f * (1f - MathF.Cos(MathF.PI * (x - from) / (to - from)));
+    }
 
     private static float Washboard(float x, float from, float to, float spacing, float h)
     {

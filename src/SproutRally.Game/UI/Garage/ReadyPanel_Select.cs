@@ -166,6 +166,7 @@ public sealed class ReadyPanel_Select : UIBasePanel
                 game.SelectSpecialWeapon = special;
                 break;
         }
+        game.SaveFittedParts();
     }
 
     public void CreatCards_Thruster()

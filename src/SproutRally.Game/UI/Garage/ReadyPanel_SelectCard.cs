@@ -123,6 +123,7 @@ public sealed class ReadyPanel_SelectCard : Behaviour
         if (GarageNames.IsThruster(CmpntName) && GameManager.Instance is { } game && Enum.TryParse(CmpntName, out ECarThruster thruster))
         {
             game.SelectThruster = thruster;
+            game.SaveFittedParts();
             MainManager.Instance?.GetManager<MainUIManager>()?.GetPanel<ReadyPanel>()?.UpdateCarCmpnt();
         }
     }

@@ -72,6 +72,9 @@ public sealed class GamePlayPanel : UIBasePanel
     /// <summary>The speed readout beside the needle (optional), fed from a cache so speed changes allocate nothing.</summary>
     public Label? speedText;
 
+    /// <summary>The label at the dial's top mark (optional); it shows the scale taken from the fitted engine.</summary>
+    public Label? speedMaxText;
+
     private bool _isFristInit;
     private int _shownCoin = int.MinValue;
     private int _shownSpeed = int.MinValue;
@@ -217,6 +220,9 @@ public sealed class GamePlayPanel : UIBasePanel
             case "But_推进器切换":
                 SwitchThrusterWhenReady(car);
                 break;
+            case "But_复位":
+                car?.Object.GetComponent<CarRecovery>()?.RequestRecovery();
+                break;
         }
     }
 
@@ -280,6 +286,7 @@ public sealed class GamePlayPanel : UIBasePanel
             _isFristInit = true;
             maxHealth = car.MaxHp;
             maxYx = car.CurFuelTankVolume;
+            SetSpeedScale(car.CurMaxCarSpeed);
         }
         UpdateHealthUI();
         UpdateYxUI();
@@ -300,6 +307,27 @@ public sealed class GamePlayPanel : UIBasePanel
             }
         }
     }
+
+    /// <summary>
+    /// Scales the dial to the fitted engine: the top mark is half as much again as the engine's top speed (slopes and
+    /// thrusters carry a car past it), rounded up to a multiple of 10, so a cruising car sits near two thirds.
+    /// </summary>
+    public void SetSpeedScale(float engineTopSpeed)
+    {
+        if (engineTopSpeed <= 0f)
+        {
+            return;
+        }
+        maxSpeed = DialScaleFor(engineTopSpeed);
+        if (speedMaxText is not null)
+        {
+            int shown = (int)maxSpeed;
+            speedMaxText.Text = shown < SpeedStrings.Length ? SpeedStrings[shown] : shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The dial's top mark for an engine's top speed.</summary>
+    public static float DialScaleFor(float engineTopSpeed) => MathF.Ceiling(engineTopSpeed * 1.5f / 10f) * 10f;
 
     /// <summary>Sets the needle's angle: 0 at rest, turning clockwise to −<see cref="maxRotation"/> at <see cref="maxSpeed"/> and above.</summary>
     public void UpdateNeedleRotation(float speed)

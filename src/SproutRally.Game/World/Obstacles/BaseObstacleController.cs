@@ -246,6 +246,8 @@ public class BaseObstacleController : Behaviour, IContactListener
         if (react)
         {
             IsPlayerCollision();
+            // Props have weight: the first touch costs the car a little speed.
+            carCollider.Transform.Root.Object.GetComponent<Vehicle.CarImpactFeel>()?.Hit();
         }
         IgnoreCar();
     }

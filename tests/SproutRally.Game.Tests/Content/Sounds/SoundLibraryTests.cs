@@ -58,10 +58,22 @@ public sealed class SoundLibraryTests
         ("SFX", "障碍物碎裂", "障碍物碎裂_1"),
         ("SFX", "障碍物碎裂", "障碍物碎裂_2"),
         ("SFX", "障碍物碎裂", "障碍物碎裂_3"),
+        ("SFX", "手感", "手感_引擎_怠速"),
+        ("SFX", "手感", "手感_引擎_低转"),
+        ("SFX", "手感", "手感_引擎_中转"),
+        ("SFX", "手感", "手感_引擎_高转"),
+        ("SFX", "手感", "手感_推进器轰鸣"),
+        ("SFX", "手感", "手感_落地"),
+        ("SFX", "手感", "手感_金币"),
+        ("SFX", "手感", "手感_僵王受击"),
+        ("SFX", "手感", "手感_警告"),
     ];
 
     // The music loops: the four tracks of the music list and the easter-egg tune, which plays on an effects list.
     private static readonly HashSet<string> Loops = ["车间待机BGM", "车辆出击常态BGM", "飙车雪人精英战BGM", "僵王博士ROCK", "其他_彩蛋BGM"];
+
+    // Short effect loops the car keeps running (engine layers, thruster roar); they repeat on their own sources.
+    private static readonly HashSet<string> EffectLoops = ["手感_引擎_怠速", "手感_引擎_低转", "手感_引擎_中转", "手感_引擎_高转", "手感_推进器轰鸣"];
 
     private readonly ITestOutputHelper _output;
 
@@ -84,6 +96,8 @@ public sealed class SoundLibraryTests
     }
 
     public static TheoryData<string> LoopNames() => new(Loops);
+
+    public static TheoryData<string> EffectLoopNames() => new(EffectLoops);
 
     [Theory]
     [MemberData(nameof(ExpectedNames))]
@@ -166,7 +180,7 @@ public sealed class SoundLibraryTests
         // A pooled one-shot source returns itself after 2 seconds, which would cut a longer effect.
         foreach (SoundEntry entry in Library.Entries)
         {
-            if (!Loops.Contains(entry.ClipName))
+            if (!Loops.Contains(entry.ClipName) && !EffectLoops.Contains(entry.ClipName))
             {
                 Assert.InRange(entry.Clip.LengthSeconds, 0.03f, 2f);
 
@@ -194,6 +208,7 @@ public sealed class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(LoopNames))]
+    [MemberData(nameof(EffectLoopNames))]
     public void MusicLoopsJoinWithoutAClick(string clip)
     {
         ReadOnlySpan<float> s = Find(clip).FloatSamples;

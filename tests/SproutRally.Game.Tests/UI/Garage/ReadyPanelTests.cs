@@ -32,7 +32,8 @@ public sealed class ReadyPanelTests
         Assert.Equal(["BD_普通"], h.ShownMembers("ECarBodyDefense"));
         Assert.Equal(["FW_大蒜"], h.ShownMembers("ECarFrontWeapon"));
         Assert.Equal(["T_普通"], h.ShownMembers("ECarTire"));
-        Assert.Equal(["None"], h.ShownMembers("ECarThrowWeapon"));
+        // ... and comes with its owned starter pitcher fitted.
+        Assert.Equal(["TW_卷心菜投手"], h.ShownMembers("ECarThrowWeapon"));
         Assert.Equal(["None"], h.ShownMembers("ECarInsurance"));
 
         h.Game.SelectThrowWeapon = ECarThrowWeapon.TW_西瓜投手;

@@ -20,16 +20,16 @@ public sealed class SelectionCardTests
         ReadyPanel_Select select = OpenTires(h);
         Assert.Equal(["T_荷叶", "T_草皮", "T_花盆"], select.Cards.Select(c => c.CmpntName));
         Assert.Equal(["荷叶轮胎", "草皮轮胎", "花盆轮胎"], select.Cards.Select(c => c.DisplayName));
-        Assert.Equal([1500, 3000, 5000], select.Cards.Select(c => c.CostCoin));
+        Assert.Equal([300, 900, 1800], select.Cards.Select(c => c.CostCoin));
         Assert.All(select.Cards, c => Assert.True(c.LockOverlay!.ActiveSelf));
         Assert.Equal("icon/T_荷叶", select.Cards[0].Icon!.ArtId);
         Assert.Equal(ReadyPanel_Select.PickPrompt, h.Text(select, "Text_确认按钮"));
     }
 
     [Theory]
-    [InlineData(1499, false)]
-    [InlineData(1500, true)]
-    [InlineData(2000, true)]
+    [InlineData(299, false)]
+    [InlineData(300, true)]
+    [InlineData(800, true)]
     public void BuyingACardNeedsTheWholePriceAndThenOwnsAndFitsItAtOnce(int coins, bool bought)
     {
         using var h = new GarageHarness(coins);
@@ -39,11 +39,11 @@ public sealed class SelectionCardTests
 
         Assert.Equal(bought, h.Owns("T_荷叶"));
         Assert.Equal(bought, h.Profile.LoadData().CarDatas.Single(d => d.Name == "T_荷叶").IsHave);
-        Assert.Equal(bought ? coins - 1500 : coins, h.Profile.GetCoin());
+        Assert.Equal(bought ? coins - 300 : coins, h.Profile.GetCoin());
         Assert.Equal(!bought, card.LockOverlay!.ActiveSelf);
         Assert.Equal(bought ? ECarTire.T_荷叶 : ECarTire.T_普通, h.Game.SelectTire);
         Assert.Equal(bought ? ["T_荷叶"] : ["T_普通"], h.ShownMembers("ECarTire"));
-        Assert.Equal((bought ? coins - 1500 : coins).ToString(), h.Text(h.Garage, "CurrentCoin"));
+        Assert.Equal((bought ? coins - 300 : coins).ToString(), h.Text(h.Garage, "CurrentCoin"));
         Assert.Equal(bought ? "当前装配的部件 ：荷叶轮胎" : ReadyPanel_Select.PickPrompt, h.Text(h.Panel<ReadyPanel_Select>(), "Text_确认按钮"));
     }
 
@@ -125,9 +125,10 @@ public sealed class SelectionCardTests
     {
         using var h = new GarageHarness();
         h.Game.SelectThrowWeapon = ECarThrowWeapon.TW_卷心菜投手;
+        ECarThruster fitted = h.Game.SelectThruster;
         h.Click(h.Garage, "Button_推机器");
         h.Click(h.Panel<ReadyPanel_Select>(), "Button_确认按钮");
-        Assert.Equal(ECarThruster.None, h.Game.SelectThruster);
+        Assert.Equal(fitted, h.Game.SelectThruster);
         Assert.Equal(ECarThrowWeapon.TW_卷心菜投手, h.Game.SelectThrowWeapon);
     }
 

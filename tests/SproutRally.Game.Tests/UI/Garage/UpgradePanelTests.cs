@@ -14,30 +14,30 @@ public sealed class UpgradePanelTests
         ReadyPanel_Up up = h.Panel<ReadyPanel_Up>();
         Assert.Equal("E_双发", up.CarCmpntName);
         Assert.Equal("双发射手", h.Text(up, "Name"));
-        Assert.Equal("3000", h.Text(up, "Text_花费金币"));
+        Assert.Equal("800", h.Text(up, "Text_花费金币"));
         Assert.Equal("升级", h.Text(up, "Text_升级"));
         Assert.Equal("icon/E_双发", up.GetControl<Engine.UI.Image>("Icon")!.ArtId);
         Assert.False(string.IsNullOrEmpty(h.Text(up, "Text_描述")));
 
         h.Click(up, "Button_购买");
         Assert.True(h.Owns("E_双发"));
-        Assert.Equal(2000, h.Profile.GetCoin());
+        Assert.Equal(4200, h.Profile.GetCoin());
         Assert.Equal(ECarEngine.E_双发, h.Game.SelectEngine);
         Assert.Equal(ECarTire.T_普通, h.Game.SelectTire);
         Assert.Equal("E_三线", up.CarCmpntName);
         Assert.Equal("三线射手", h.Text(up, "Name"));
         Assert.Equal(["E_双发"], h.ShownMembers("ECarEngine"));
-        Assert.Equal("2000", h.Text(h.Garage, "CurrentCoin"));
+        Assert.Equal("4200", h.Text(h.Garage, "CurrentCoin"));
     }
 
     [Fact]
     public void TooFewCoinsChangeNothing()
     {
-        using var h = new GarageHarness(coins: 2999);
+        using var h = new GarageHarness(coins: 799);
         h.Click(h.Garage, "Button_引擎");
         h.Click(h.Panel<ReadyPanel_Up>(), "Button_购买");
         Assert.False(h.Owns("E_双发"));
-        Assert.Equal(2999, h.Profile.GetCoin());
+        Assert.Equal(799, h.Profile.GetCoin());
         Assert.Equal(ECarEngine.E_单发, h.Game.SelectEngine);
     }
 

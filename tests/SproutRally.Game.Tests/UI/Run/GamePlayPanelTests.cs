@@ -19,6 +19,8 @@ public class GamePlayPanelTests
     public void Needle_turns_clockwise_with_speed_and_stops_at_full_deflection(float speed, float angle)
     {
         using RunHarness run = new RunHarness().StartRun();
+        // The run's car scales the dial to its engine; the mapping itself is checked on the default scale.
+        RunUi.Hud.maxSpeed = 120f;
         RunUi.Hud.UpdateNeedleRotation(speed);
         Assert.Equal(angle, RunUi.Hud.needle!.LocalRotation, 3);
     }
@@ -55,7 +57,10 @@ public class GamePlayPanelTests
         float expectedX = 15f + (1095f * run.Game.CurDistanceTraveled / 10000f);
         Assert.Equal(expectedX, hud.uiElement!.AnchoredPosition.X, 2);
         Assert.True(run.Game.CurCarSpeed > 5f);
-        Assert.Equal(-(MathF.Min(run.Game.CurCarSpeed, 120f) / 120f * 180f), hud.needle!.LocalRotation, 2);
+        // The dial's scale follows the fitted engine (half as much again as its top speed).
+        float scale = GamePlayPanel.DialScaleFor(run.Car.CurMaxCarSpeed);
+        Assert.Equal(scale, hud.maxSpeed);
+        Assert.Equal(-(MathF.Min(run.Game.CurCarSpeed, scale) / scale * 180f), hud.needle!.LocalRotation, 2);
         Assert.Equal(run.Car.MaxHp, hud.maxHealth);
         Assert.Equal((float)run.Car.CurHp / run.Car.MaxHp, hud.healthFill!.FillAmount, 4);
         Assert.Equal(2500f, hud.maxYx);

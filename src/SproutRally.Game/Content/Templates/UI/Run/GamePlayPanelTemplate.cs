@@ -11,9 +11,9 @@ namespace SproutRally.Game.Content.Templates.UI.Run;
 
 /// <summary>
 /// The in-run HUD: coins, health and fuel top left; the distance road with the snowman and boss pins top centre;
-/// pause top right with the two sliding banners under it; the speedometer bottom centre; the driving stick area on
-/// the left; and on the right the throw-aim control ringed by the thruster dial, thruster switch, repair and
-/// special-weapon buttons.
+/// recovery and pause top right with the two sliding banners under them; the compact speedometer under the fuel bar;
+/// the boss's health under the distance road while the boss is on it; the driving stick area on the left; and the
+/// action buttons in a column on the left edge, behind the car. Nothing sits on the band of road ahead of the car.
 /// </summary>
 internal static class GamePlayPanelTemplate
 {
@@ -37,7 +37,10 @@ internal static class GamePlayPanelTemplate
         DistanceBar(root, panel);
         PauseAndBanners(root, panel);
         Speedometer(root, panel);
-        RightCluster(root, panel);
+        RecoverButton(root);
+        BossBar(root);
+        ActionColumn(root, panel);
+        ControlsCard(root);
 
         root.AddComponent(panel);
         return root;
@@ -140,21 +143,81 @@ internal static class GamePlayPanelTemplate
         return banner.RectTransform!;
     }
 
+    /// <summary>
+    /// A compact gauge under the fuel bar, in the sky and clear of the road: a small dial whose top mark is the fitted
+    /// engine's scale (the panel sets it when the car calls in) and the speed in large digits beside it.
+    /// </summary>
     private static void Speedometer(SceneObject root, GamePlayPanel panel)
     {
-        SceneObject gauge = Corner(root, "Speedometer", new Vec2(0.5f, 0f), 0f, 168f, 300f, 300f);
+        SceneObject box = Corner(root, "Speedometer", new Vec2(0f, 1f), 218f, -318f, 340f, 128f);
+        UIKit.Flat(box, Glass, 40f);
+        SceneObject gauge = UIKit.At(box, "SpeedGauge", -100f, 2f, 124f, 124f);
         UIKit.Art(gauge, HudArt.SpeedoFace);
-        UIKit.Text(gauge, "SpeedMin", "0", 24f, Rgba.White.WithAlpha(0.8f), -80f, -6f, 50f, 30f);
-        UIKit.Text(gauge, "SpeedMax", "120", 24f, Rgba.White.WithAlpha(0.8f), 80f, -6f, 60f, 30f);
+        UIKit.Text(gauge, "SpeedMin", "0", 16f, Rgba.White.WithAlpha(0.8f), -34f, -4f, 30f, 20f);
+        panel.speedMaxText = UIKit.Text(gauge, "SpeedMax", "120", 16f, Rgba.White.WithAlpha(0.8f), 34f, -4f, 40f, 20f);
         // The needle's rect puts its pivot on the needle's hub, which sits on the gauge centre.
         SceneObject needle = UIKit.Node(root.World, "Needle", gauge);
-        const float needleWidth = 140f * (1.75f + 0.42f) / 1.75f;
-        needle.RectTransform!.Place(new Vec2(0.5f), new Vec2(HudArt.NeedleHubAcross, 0.5f), Vec2.Zero, new Vec2(needleWidth, 26f));
+        const float needleWidth = 58f * (1.75f + 0.42f) / 1.75f;
+        needle.RectTransform!.Place(new Vec2(0.5f), new Vec2(HudArt.NeedleHubAcross, 0.5f), Vec2.Zero, new Vec2(needleWidth, 12f));
         UIKit.Art(needle, HudArt.SpeedoNeedle, keepAspect: false);
         panel.needle = needle.RectTransform;
-        SceneObject readout = UIKit.At(gauge, "SpeedText", -14f, -71f, 90f, 44f);
-        panel.speedText = readout.AddComponent(new Label { Text = "0", FontSize = 40f, Color = Rgba.FromHex("#FFF27A"), HorizontalAlignment = HorizontalAlignment.Right, Wrap = false });
-        UIKit.Text(gauge, "SpeedUnit", "米/秒", 20f, Rgba.White.WithAlpha(0.75f), 50f, -76f, 60f, 30f);
+        SceneObject readout = UIKit.At(box, "SpeedText", 40f, 8f, 120f, 76f);
+        panel.speedText = readout.AddComponent(new Label { Text = "0", FontSize = 62f, Color = Rgba.FromHex("#FFF27A"), HorizontalAlignment = HorizontalAlignment.Right, Wrap = false });
+        UIKit.Text(box, "SpeedUnit", "米/秒", 24f, Rgba.White.WithAlpha(0.8f), 124f, -14f, 80f, 34f);
+    }
+
+    /// <summary>The first run's controls card, in the sky above the road; any input takes it down.</summary>
+    private static void ControlsCard(SceneObject root)
+    {
+        SceneObject holder = Corner(root, "ControlsHint", new Vec2(0.5f, 1f), 60f, -420f, 860f, 420f);
+        SceneObject card = UIKit.Fill(holder, "ControlsHintCard");
+        CanvasGroup group = card.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false, Interactable = false });
+        UIKit.Flat(card, UIKit.Ink.WithAlpha(0.78f), 36f);
+        UIKit.OutlinedText(card, "HintTitle", "操作说明", 48f, UIKit.Gold, UIKit.Ink, 3f, 0f, 160f, 600f, 64f);
+        string[] lines =
+        [
+            "D / →  前进　　A / ←  刹车",
+            "W / S  在空中调整车身，用两个轮子落地",
+            "连按两下 空格  推进器　　Q  大招",
+            "按住左键拖动瞄准，松开投掷",
+            "R  把卡住的车复位",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            UIKit.Text(card, "HintLine_" + i, lines[i], 34f, Rgba.White, 0f, 90f - (i * 52f), 800f, 48f);
+        }
+        UIKit.Text(card, "HintDismiss", "按任意键开始", 30f, UIKit.Gold, 0f, -180f, 600f, 44f);
+        holder.AddComponent(new ControlsHint { Card = group });
+    }
+
+    /// <summary>The recovery button beside pause: puts a stuck car back on its wheels.</summary>
+    private static void RecoverButton(SceneObject root)
+    {
+        SceneObject holder = Corner(root, "But_复位Holder", new Vec2(1f, 1f), -212f, -74f, 96f, 96f);
+        Button button = UIKit.RoundButton(holder, "But_复位", HudArt.Recover, 0f, 0f, 96f, UIKit.Wood, UIKit.WoodDark);
+        button.Object.FindDescendant("Icon")!.RectTransform!.SizeDelta = new Vec2(62f, 62f);
+        UIKit.OutlinedText(button.Object, "Caption", "复位", 24f, Rgba.White, UIKit.Ink, 2.5f, 0f, -56f, 120f, 32f);
+    }
+
+    /// <summary>The boss's health under the distance bar, shown only while the boss is on the road.</summary>
+    private static void BossBar(SceneObject root)
+    {
+        SceneObject holder = Corner(root, "BossHealth", new Vec2(0.5f, 1f), 60f, -176f, 760f, 64f);
+        SceneObject bar = UIKit.Fill(holder, "BossHealthBar");
+        bar.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false, Interactable = false });
+        UIKit.Flat(bar, UIKit.Ink.WithAlpha(0.85f), 24f);
+        SceneObject trough = UIKit.Fill(bar, "Trough", 6f);
+        trough.RectTransform!.OffsetMin = new Vec2(70f, 6f);
+        UIKit.Flat(trough, Rgba.FromHex("#3A3440"), 18f);
+        SceneObject fillObject = UIKit.Fill(bar, "BossHealthFill", 6f);
+        fillObject.RectTransform!.OffsetMin = new Vec2(70f, 6f);
+        Image fill = fillObject.AddComponent(new Image { Color = UIKit.Red, CornerRadius = 18f, FillMethod = ImageFillMethod.Horizontal, RaycastTarget = false });
+        SceneObject flash = UIKit.Fill(bar, "BossHealthFlash", 6f);
+        flash.RectTransform!.OffsetMin = new Vec2(70f, 6f);
+        Image flashImage = flash.AddComponent(new Image { Color = Rgba.White.WithAlpha(0f), CornerRadius = 18f, RaycastTarget = false });
+        UIKit.OutlinedText(bar, "BossName", "僵王博士", 28f, Rgba.White, UIKit.Ink, 2.5f, 40f, 0f, 300f, 44f);
+        UIKit.Art(UIKit.At(bar, "BossIcon", -345f, 0f, 70f, 90f), HudArt.MarkerBoss);
+        holder.AddComponent(new BossHealthBar { Bar = bar.GetComponent<CanvasGroup>(), Fill = fill, Flash = flashImage });
     }
 
     private static void DriveStick(SceneObject root)
@@ -167,7 +230,8 @@ internal static class GamePlayPanelTemplate
         area.AnchoredPosition = Vec2.Zero;
         area.SizeDelta = Vec2.Zero;
         driveArea.AddComponent(new Image { Color = Rgba.Clear });
-        DynamicJoystick drive = Stick(driveArea, "DriveStick", new Vec2(-190f, -150f), 220f);
+        // At rest the stick waits under the car's tail, clear of the button column on the left edge.
+        DynamicJoystick drive = Stick(driveArea, "DriveStick", new Vec2(-90f, -220f), 200f);
         drive.DeadZone = 0.05f;
         driveArea.AddComponent(drive);
         driveArea.AddComponent(new CarJoystickInputController { joystick = drive });
@@ -192,28 +256,33 @@ internal static class GamePlayPanelTemplate
         return new DynamicJoystick { Background = background.RectTransform, Handle = handle.RectTransform };
     }
 
-    private static void RightCluster(SceneObject root, GamePlayPanel panel)
+    /// <summary>
+    /// The action buttons in one column along the left edge, behind the car, so none of them sits on the road the car
+    /// is about to meet whatever the road does ahead: from the bottom up the throw-aim control, the thruster dial, the
+    /// special weapon, the thruster switch and the repair button.
+    /// </summary>
+    private static void ActionColumn(SceneObject root, GamePlayPanel panel)
     {
         SceneObject cluster = UIKit.Node(root.World, "ActionButtons", root);
-        cluster.RectTransform!.Place(new Vec2(1f, 0f), new Vec2(1f, 0f), Vec2.Zero, new Vec2(720f, 560f));
-        // Positions below are from the screen's bottom-right corner.
-        AimControl(cluster, panel, -210f, 210f);
-        ThrusterDial(cluster, panel, -480f, 150f);
-        Round(cluster, "But_推进器切换", HudArt.Swap, -612f, 292f, 104f, UIKit.Pink, UIKit.PinkDark, "换植物");
-        SceneObject repair = Round(cluster, "But_前置武器恢复", HudArt.Wrench, -420f, 336f, 124f, UIKit.Green, UIKit.GreenDark, null);
-        SceneObject cost = UIKit.At(repair, "Cost", 0f, -70f, 112f, 40f);
-        UIKit.Flat(cost, UIKit.Ink.WithAlpha(0.75f), 20f);
-        UIKit.Art(UIKit.At(cost, "CoinIcon", -32f, 0f, 30f, 30f), UiArt.IconCoin);
-        UIKit.Text(cost, "CostText", CarDataController.RepairCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 26f, UIKit.Gold, 14f, 0f, 64f, 34f);
-        SceneObject special = Round(cluster, "But_特殊武器", HudArt.Rays, -214f, 458f, 150f, UIKit.Gold, UIKit.GoldDark, "大招");
+        cluster.RectTransform!.Place(Vec2.Zero, Vec2.Zero, Vec2.Zero, new Vec2(200f, 700f));
+        // Positions below are from the screen's bottom-left corner.
+        AimControl(cluster, panel, 104f, 108f);
+        ThrusterDial(cluster, panel, 96f, 288f);
+        SceneObject special = Round(cluster, "But_特殊武器", HudArt.Rays, 96f, 430f, 112f, UIKit.Gold, UIKit.GoldDark, "大招");
         special.FindDescendant("Icon")!.GetComponent<Image>()!.ArtId = "icon/SW_路灯花";
         special.FindDescendant("Icon")!.Name = "SpecialIcon";
+        Round(cluster, "But_推进器切换", HudArt.Swap, 60f, 540f, 84f, UIKit.Pink, UIKit.PinkDark, "换植物");
+        SceneObject repair = Round(cluster, "But_前置武器恢复", HudArt.Wrench, 160f, 556f, 92f, UIKit.Green, UIKit.GreenDark, null);
+        SceneObject cost = UIKit.At(repair, "Cost", 0f, -50f, 100f, 34f);
+        UIKit.Flat(cost, UIKit.Ink.WithAlpha(0.75f), 17f);
+        UIKit.Art(UIKit.At(cost, "CoinIcon", -30f, 0f, 26f, 26f), UiArt.IconCoin);
+        UIKit.Text(cost, "CostText", CarDataController.RepairCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 22f, UIKit.Gold, 14f, 0f, 60f, 30f);
     }
 
     private static SceneObject Spot(SceneObject parent, string name, float x, float y, float w, float h)
     {
         SceneObject o = UIKit.Node(parent.World, name, parent);
-        o.RectTransform!.Place(new Vec2(1f, 0f), new Vec2(0.5f), new Vec2(x, y), new Vec2(w, h));
+        o.RectTransform!.Place(Vec2.Zero, new Vec2(0.5f), new Vec2(x, y), new Vec2(w, h));
         return o;
     }
 
@@ -225,7 +294,7 @@ internal static class GamePlayPanelTemplate
         iconObject.RectTransform!.SizeDelta = new Vec2(size * 0.62f, size * 0.62f);
         if (caption is not null)
         {
-            UIKit.OutlinedText(button.Object, "Caption", caption, 26f, Rgba.White, UIKit.Ink, 2.5f, 0f, -(size * 0.5f) - 4f, size + 40f, 36f);
+            UIKit.OutlinedText(button.Object, "Caption", caption, 24f, Rgba.White, UIKit.Ink, 2.5f, 0f, -(size * 0.5f) + 10f, size + 40f, 34f);
         }
         return button.Object;
     }
@@ -236,7 +305,7 @@ internal static class GamePlayPanelTemplate
     /// </summary>
     private static void ThrusterDial(SceneObject cluster, GamePlayPanel panel, float x, float y)
     {
-        const float fill = 140f;
+        const float fill = 118f;
         float outer = fill * HudArt.BezelOverFill;
         SceneObject holder = Spot(cluster, "But_推进器使用Holder", x, y, outer, outer);
         SceneObject button = UIKit.At(holder, "But_推进器使用", 0f, 0f, outer, outer);
@@ -261,7 +330,7 @@ internal static class GamePlayPanelTemplate
         UIKit.Art(hand, HudArt.DialHand, keepAspect: false);
         panel.pointer = hand.RectTransform;
         UIKit.Art(UIKit.Fill(button, "Bezel"), HudArt.DialBezel);
-        UIKit.OutlinedText(button, "Caption", "推进", 28f, Rgba.White, UIKit.Ink, 2.5f, 0f, -(outer * 0.5f) + 6f, 140f, 38f);
+        UIKit.OutlinedText(button, "Caption", "推进", 24f, Rgba.White, UIKit.Ink, 2.5f, 0f, -(outer * 0.5f) + 14f, 120f, 34f);
         button.AddComponent(new Button { TargetGraphic = faceImage, Colors = UIKit.ButtonColors });
     }
 
@@ -271,24 +340,24 @@ internal static class GamePlayPanelTemplate
     /// </summary>
     private static void AimControl(SceneObject cluster, GamePlayPanel panel, float x, float y)
     {
-        SceneObject button = Spot(cluster, "But_投掷武器", x, y, 240f, 240f);
-        button.AddComponent(new Image { Color = Rgba.Clear, CornerRadius = 120f, RaycastTarget = false });
+        SceneObject button = Spot(cluster, "But_投掷武器", x, y, 190f, 190f);
+        button.AddComponent(new Image { Color = Rgba.Clear, CornerRadius = 95f, RaycastTarget = false });
         button.AddComponent(new Button { Colors = UIKit.ButtonColors });
 
         SceneObject ring = UIKit.Fill(button, "ygshoot");
-        UIKit.Flat(ring, UIKit.Ink.WithAlpha(0.45f), 120f);
-        UIKit.Flat(UIKit.Fill(ring, "RingFace", 10f), Rgba.FromHex("#7CC257").WithAlpha(0.9f), 110f);
-        UIKit.Flat(UIKit.Fill(ring, "RingInner", 26f), Rgba.FromHex("#4E9A3A").WithAlpha(0.9f), 94f);
-        UIKit.OutlinedText(ring, "Caption", "按住瞄准", 26f, Rgba.White, UIKit.Ink, 2.5f, 0f, -136f, 200f, 36f);
+        UIKit.Flat(ring, UIKit.Ink.WithAlpha(0.45f), 95f);
+        UIKit.Flat(UIKit.Fill(ring, "RingFace", 8f), Rgba.FromHex("#7CC257").WithAlpha(0.9f), 87f);
+        UIKit.Flat(UIKit.Fill(ring, "RingInner", 20f), Rgba.FromHex("#4E9A3A").WithAlpha(0.9f), 75f);
+        UIKit.OutlinedText(ring, "Caption", "按住瞄准", 24f, Rgba.White, UIKit.Ink, 2.5f, 0f, -78f, 200f, 34f);
         panel.ygshoot = ring;
 
-        SceneObject aim = UIKit.At(button, "AimControl", 0f, 0f, 230f, 230f);
-        aim.AddComponent(new Image { Color = Rgba.Clear, CornerRadius = 115f });
-        SceneObject icon = UIKit.At(aim, "Icon", 0f, 0f, 150f, 150f);
+        SceneObject aim = UIKit.At(button, "AimControl", 0f, 0f, 180f, 180f);
+        aim.AddComponent(new Image { Color = Rgba.Clear, CornerRadius = 90f });
+        SceneObject icon = UIKit.At(aim, "Icon", 0f, 0f, 116f, 116f);
         panel.jxc = Pitcher(icon, "jxc", "icon/TW_卷心菜投手");
         panel.ym = Pitcher(icon, "ym", "icon/TW_玉米投手");
         panel.xg = Pitcher(icon, "xg", "icon/TW_西瓜投手");
-        DynamicJoystick adjust = Stick(aim, "AimStick", Vec2.Zero, 160f);
+        DynamicJoystick adjust = Stick(aim, "AimStick", Vec2.Zero, 140f);
         adjust.HideWhenIdle = true;
         aim.AddComponent(adjust);
         aim.AddComponent(new CarInstallationWeaponController { joystick = adjust, buttonIcon = icon });
