@@ -18,7 +18,7 @@ public sealed class AutopilotHands
     /// <summary>The finger id the aim gesture uses (clear of the ids a test or a player's touch screen starts with).</summary>
     public const int AimFingerId = 41;
 
-    /// <summary>Canvas units of the aim stick's reach from the press point.</summary>
+    /// <summary>Canvas units of the aim stick's reach from the press point when the control has no stick of its own to measure.</summary>
     public const float AimStickReach = 80f;
 
     public const Key ThrusterKey = Key.Space, SpecialKey = Key.Q, SwitchKey = Key.E, RepairKey = Key.H;
@@ -100,8 +100,14 @@ public sealed class AutopilotHands
         {
             stick /= length;
         }
-        _device.TouchMove(AimFingerId, ToScreen(canvas, rect, centre + (stick * AimStickReach)));
+        _device.TouchMove(AimFingerId, ToScreen(canvas, rect, centre + (stick * StickReach())));
     }
+
+    /// <summary>How far the aim stick's handle travels: its own radius where the HUD has one, else the usual reach.</summary>
+    private float StickReach() =>
+        _aimControl?.GetComponent<DynamicJoystick>() is { Background: { } background } stick
+            ? background.SizeDelta.X * 0.5f * stick.HandleRange
+            : AimStickReach;
 
     private void LiftFinger()
     {

@@ -51,13 +51,20 @@ public sealed class BestDistanceFlag : Behaviour
         return flag;
     }
 
+    private const float VertexDodge = 0.013f;
+
+    private bool Probe(float x, out RaycastHit hit) =>
+        PhysicsModule.Of(World).Raycast(new Vec2(x, ProbeTop), new Vec2(0f, -1f), ProbeLength, out hit, _groundMask, includeTriggers: false);
+
     protected override void OnTick()
     {
         if (IsPlanted)
         {
             return;
         }
-        if (!PhysicsModule.Of(World).Raycast(new Vec2(Distance, ProbeTop), new Vec2(0f, -1f), ProbeLength, out RaycastHit hit, _groundMask, includeTriggers: false))
+        // A ray straight down through a road vertex can slip between the two edges that meet there, and the best
+        // distance is a whole number, as road vertices often are: probe a hair to either side of it.
+        if (!Probe(Distance + VertexDodge, out RaycastHit hit) && !Probe(Distance - VertexDodge, out hit))
         {
             return;
         }

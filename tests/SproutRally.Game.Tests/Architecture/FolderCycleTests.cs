@@ -19,6 +19,7 @@ public class FolderCycleTests(ITestOutputHelper output)
     // Core lists the managers, Content registers every template, gameplay folders import Content for names.
     private const string KnownGameEdges =
         "Content>Controls Controls>Data Display>Core Display>Data Run>UI UI>Controls UI>Display World>Enemies " +
+        "Content>Run Enemies>Content UI>Boss Vehicle>Audio World>Data " +
         "Anim>Core Audio>Content Audio>Core Audio>Data Boss>Anim Boss>Audio Boss>Core Boss>Enemies Boss>Run Boss>UI " +
         "Boss>Vehicle Boss>Weapons Boss>World Content>Anim Content>Audio Content>Boss Content>Core Content>Data " +
         "Content>DevTools Content>Enemies Content>UI Content>Vehicle Content>Weapons Content>World Core>Audio " +

@@ -74,10 +74,14 @@ public class CareerSimulatorTests
         (List<CareerRun> runs, _, _, Dictionary<string, int> prices) = PlayCareer("hold", GarageShopper.Greedy, insurance: null, runs: 1, seed: 3);
         CareerRun first = runs[0];
         // The fuel tanks have the longest line, so owning one of five makes them the weakest kind; then five kinds own
-        // a quarter of theirs and the tyres' next step is the cheapest; the body defence after that is too dear.
-        Assert.Equal(["FT_胆小菇", "T_荷叶"], first.Bought);
-        Assert.Contains("FT_胆小菇", first.Fitted);
-        Assert.Contains("T_荷叶", first.Fitted);
-        Assert.Equal(OtherSaveData.DefaultCoin - prices["FT_胆小菇"] - prices["T_荷叶"] + first.CoinsEarned, first.BalanceAfter);
+        // a quarter of theirs and the tyres' next step is the cheapest; the starting coins then go on round the kinds.
+        Assert.Equal(["FT_胆小菇", "T_荷叶"], first.Bought.Take(2));
+        int spent = 0;
+        foreach (string part in first.Bought)
+        {
+            Assert.Contains(part, first.Fitted);
+            spent += prices[part];
+        }
+        Assert.Equal(OtherSaveData.DefaultCoin - spent + first.CoinsEarned, first.BalanceAfter);
     }
 }

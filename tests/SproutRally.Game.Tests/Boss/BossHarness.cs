@@ -28,11 +28,24 @@ internal static class BossHarness
 
     /// <summary>
     /// Places one of the car's projectiles right on the target and runs frames until it is used up (a frame need not
-    /// hold a physics step), at most a tenth of a second.
+    /// hold a physics step), at most a tenth of a second. The target is aimed at where it is once the next frame surely
+    /// steps: a hovering drone moves on while the harness waits for that frame.
     /// </summary>
+    public static SceneObject HitWith(RunHarness run, string projectile, SceneObject target)
+    {
+        EnsureNextFrameSteps(run);
+        return Fire(run, projectile, target.Transform.Position);
+    }
+
+    /// <summary>As <see cref="HitWith(RunHarness, string, SceneObject)"/>, at a fixed place.</summary>
     public static SceneObject HitWith(RunHarness run, string projectile, Vec3 at)
     {
         EnsureNextFrameSteps(run);
+        return Fire(run, projectile, at);
+    }
+
+    private static SceneObject Fire(RunHarness run, string projectile, Vec3 at)
+    {
         SceneObject shot = EnemyHarness.Spawn(projectile, at);
         for (int i = 0; i < 6 && shot.ActiveSelf; i++)
         {

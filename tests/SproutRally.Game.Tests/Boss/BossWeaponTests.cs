@@ -55,7 +55,7 @@ public sealed class BossWeaponTests
         using RunHarness run = EnemyHarness.StartClearRun();
         SceneObject drone = EnemyHarness.Spawn(BossNames.Drone, run.Car.Transform.Position + new Vec3(5f, 6f, 0f));
         run.Host.Step(2);
-        SceneObject shot = BossHarness.HitWith(run, projectile, drone.Transform.Position);
+        SceneObject shot = BossHarness.HitWith(run, projectile, drone);
         Assert.False(drone.ActiveSelf);
         Assert.False(shot.ActiveSelf);
         Assert.Equal(1, BossHarness.ActiveOf(BossNames.DroneExplosion));

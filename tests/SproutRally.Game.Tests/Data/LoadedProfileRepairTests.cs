@@ -101,15 +101,16 @@ public sealed class LoadedProfileRepairTests
             records.Remove(records.Single(r => (string?)r!["Name"] == "T_荷叶"));
         }));
         CarModelData added = garage.Profile.GetCarDataByName("T_荷叶")!;
+        int price = garage.Menu.Manager<MainDataManager>().CarModelSOData!.Datas.Single(d => d.Name == "T_荷叶").UnlockPrice;
         Assert.False(added.IsHave);
-        Assert.Equal(1500, added.UnlockPrice);
+        Assert.Equal(price, added.UnlockPrice);
 
         garage.Click(garage.Garage, "Button_轮胎");
         garage.Step();
         garage.Menu.Click(garage.Card("T_荷叶").BuyButton!);
 
         Assert.True(garage.Owns("T_荷叶"));
-        Assert.Equal(500, garage.Profile.GetCoin());
+        Assert.Equal(2000 - price, garage.Profile.GetCoin());
         Assert.True(garage.Profile.LoadData().CarDatas.Single(d => d.Name == "T_荷叶").IsHave);
     }
 

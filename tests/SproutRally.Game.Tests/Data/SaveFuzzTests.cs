@@ -188,7 +188,7 @@ public sealed class SaveFuzzTests
             return json;
         }
         int open = json.IndexOf('[', at);
-        int close = json.IndexOf(']', open);
+        int close = open < 0 ? -1 : json.IndexOf(']', open);
         if (open < 0 || close < 0)
         {
             return json;

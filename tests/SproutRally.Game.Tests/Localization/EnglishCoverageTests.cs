@@ -54,6 +54,7 @@ public class EnglishCoverageTests
         if (dump is not null)
         {
             File.WriteAllLines(dump, seen);
+            File.WriteAllLines(dump + ".untranslated", translator.Untranslated);
         }
         Assert.Empty(translator.Untranslated);
     }

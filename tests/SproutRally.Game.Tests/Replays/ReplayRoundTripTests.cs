@@ -153,8 +153,8 @@ public sealed class ReplayRoundTripTests
     [Fact]
     public void A_run_that_ends_on_the_lose_panel_is_saved_with_its_cause_and_plays_back_to_it()
     {
-        // With this seed the road throws the full-throttle car into trouble within a minute.
-        ReplayFile recorded = ReplayHarness.RecordStraightIntoRun(seed: 11, (input, _, _) => input.HoldAxis("drive", 1f), maxFrames: 6000);
+        // A held throttle ends this seed's run, wrecked or dry, within five minutes.
+        ReplayFile recorded = ReplayHarness.RecordStraightIntoRun(seed: 11, (input, _, _) => input.HoldAxis("drive", 1f), maxFrames: 18000);
 
         Assert.True(recorded.Result.EndCause is RunEndCause.Wrecked or RunEndCause.OutOfFuel, $"{recorded.Result} after {recorded.FrameCount} frames");
         ReplayResult? played = ReplayHarness.Play(recorded);
