@@ -22,9 +22,5 @@ public sealed class InputModule : IEngineModule
     /// <summary>The world's input module; throws when the world's host registered none. Its <see cref="Input"/> answers the queries.</summary>
     public static InputModule Of(GameWorld world) => world.RequireModule<InputModule>();
 
-    /// <summary>Lets code written when <see cref="Of"/> returned the input system keep compiling.</summary>
-    [Obsolete("Read InputModule.Of(world).Input.")]
-    public static implicit operator InputSystem(InputModule module) => module.Input;
-
     void IEngineModule.PollInput(GameWorld world) => Input.Update(world.Time.UnscaledTime);
 }

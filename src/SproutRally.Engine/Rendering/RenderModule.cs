@@ -48,10 +48,6 @@ public sealed class RenderModule : IEngineModule
     /// <summary>The world's render module; throws when the world's host registered none.</summary>
     public static RenderModule Of(GameWorld world) => world.RequireModule<RenderModule>();
 
-    /// <summary>Old name of <see cref="Of"/>.</summary>
-    [Obsolete("Use RenderModule.Of: hosts register every engine module.")]
-    public static RenderModule For(GameWorld world) => Of(world);
-
     // The font files are found and parsed once per process (the faces are read-only); each world gets its own chain
     // over them, because a chain fills lookup caches and worlds may run side by side on different threads.
     private Text.FontChain? _fonts;

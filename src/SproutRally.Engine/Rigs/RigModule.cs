@@ -13,10 +13,6 @@ public sealed class RigModule : IEngineModule
     /// <summary>The world's rig module; throws when the world's host registered none.</summary>
     public static RigModule Of(GameWorld world) => world.RequireModule<RigModule>();
 
-    /// <summary>Old name of <see cref="Of"/>.</summary>
-    [Obsolete("Use RigModule.Of: hosts register every engine module.")]
-    public static RigModule For(GameWorld world) => Of(world);
-
     internal void Add(RigAnimator rig) => _rigs.Add(rig);
 
     internal void Remove(RigAnimator rig) => _rigs.Remove(rig);

@@ -27,10 +27,6 @@ public sealed class TweenModule : IEngineModule
     /// <summary>The world's tween module; throws when the world's host registered none.</summary>
     public static TweenModule Of(GameWorld world) => world.RequireModule<TweenModule>();
 
-    /// <summary>Old name of <see cref="Of"/>.</summary>
-    [Obsolete("Use TweenModule.Of: hosts register every engine module.")]
-    public static TweenModule For(GameWorld world) => Of(world);
-
     /// <summary>The easing new value tweens start with (sequences and shakes always start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 

@@ -64,7 +64,7 @@ public sealed partial class ImmediateGui
         {
             return;
         }
-        RenderModule render = RenderModule.For(_world);
+        RenderModule render = RenderModule.Of(_world);
         float width = MeasureText(text) + 12f;
         float height = LineHeight;
         Vec2 mouse = MousePosition;

@@ -37,10 +37,6 @@ public sealed partial class UIModule : IEngineModule
     /// <summary>The world's UI module; throws when the world's host registered none.</summary>
     public static UIModule Of(GameWorld world) => world.RequireModule<UIModule>();
 
-    /// <summary>Old name of <see cref="Of"/>.</summary>
-    [Obsolete("Use UIModule.Of: hosts register every engine module.")]
-    public static UIModule For(GameWorld world) => Of(world);
-
     /// <summary>The immediate-mode window toolkit drawn above every canvas.</summary>
     public ImmediateGui Gui { get; }
 

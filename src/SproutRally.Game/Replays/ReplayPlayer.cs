@@ -31,7 +31,7 @@ public sealed class ReplayPlayer : IEngineModule
         Replay = replay;
         _lingerSeconds = lingerSeconds;
         _source = new RecordedInputSource(inputs, replay.FrameCount, 1f / 60f);
-        RenderModule render = RenderModule.For(world);
+        RenderModule render = RenderModule.Of(world);
         if (replay.ImageWidth > 0 && replay.ImageHeight > 0)
         {
             _source.PointerScale = new Vec2(render.TargetWidth / (float)replay.ImageWidth, render.TargetHeight / (float)replay.ImageHeight);

@@ -123,7 +123,7 @@ public sealed class RunRecorder : IEngineModule
     private void Begin(GameManager game)
     {
         InputSystem? input = _world.GetModule<InputModule>()?.Input;
-        RenderModule render = RenderModule.For(_world);
+        RenderModule render = RenderModule.Of(_world);
         _current = new ReplayFile
         {
             RecordedAt = DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),

@@ -263,7 +263,7 @@ public sealed class DebugConsoleTests : IDisposable
     {
         Reveal();
         _game.Step();
-        Engine.Rendering.Text.FontChain fonts = Engine.Rendering.RenderModule.For(_game.World).Fonts;
+        Engine.Rendering.Text.FontChain fonts = Engine.Rendering.RenderModule.Of(_game.World).Fonts;
         var labels = new List<Label>();
         Panel.Object.GetComponentsInChildren(labels, includeInactive: true);
         Assert.NotEmpty(labels);

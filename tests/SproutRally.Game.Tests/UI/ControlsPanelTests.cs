@@ -175,7 +175,7 @@ public sealed class ControlsPanelTests
         bindings.Bind(Slot("NoseUp"), ControlDevice.Keyboard, "<Keyboard>/i");
         bindings.Bind(Slot("SwitchThruster"), ControlDevice.Gamepad, "<Gamepad>/leftShoulder");
 
-        var actions = new SproutRally.Game.Vehicle.PlayerInputAction(InputModule.Of(menu.World)!, bindings.ApplyTo(SproutRally.Game.Vehicle.PlayerInputAction.Json));
+        var actions = new SproutRally.Game.Vehicle.PlayerInputAction(InputModule.Of(menu.World).Input!, bindings.ApplyTo(SproutRally.Game.Vehicle.PlayerInputAction.Json));
 
         Assert.Contains(actions.CarBodyRotation.Bindings, b => b.PartName == "up" && b.Path == "<Keyboard>/i");
         Assert.DoesNotContain(actions.CarBodyRotation.Bindings, b => b.Path == "<Keyboard>/s");

@@ -16,7 +16,7 @@ public class PlayerInputActionTests
     public void The_set_enumerates_the_player_actions_in_map_order_and_defines_no_control_schemes()
     {
         using var run = new RunHarness();
-        var actions = new PlayerInputAction(InputModule.Of(run.World)!);
+        var actions = new PlayerInputAction(InputModule.Of(run.World).Input!);
         var names = new List<string>();
         foreach (InputAction action in actions)
         {
@@ -31,7 +31,7 @@ public class PlayerInputActionTests
     public void Setting_new_callbacks_detaches_the_previous_ones()
     {
         using var run = new RunHarness();
-        var actions = new PlayerInputAction(InputModule.Of(run.World)!);
+        var actions = new PlayerInputAction(InputModule.Of(run.World).Input!);
         actions.Enable();
         var first = new SwitchRecorder();
         var second = new SwitchRecorder();

@@ -46,7 +46,7 @@ public sealed class ControlsHint : Behaviour
             }
             return;
         }
-        if (AnyInput(InputModule.Of(World)) || MathF.Abs(car.MoveInput.X) > 0.01f || MathF.Abs(car.RotationInput.Y) > 0.01f)
+        if (AnyInput(World.GetModule<InputModule>()?.Input) || MathF.Abs(car.MoveInput.X) > 0.01f || MathF.Abs(car.RotationInput.Y) > 0.01f)
         {
             SetShown(false);
             profile.SetControlsHintSeen();
