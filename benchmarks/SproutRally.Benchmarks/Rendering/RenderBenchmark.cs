@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using SproutRally.Engine.Desktop.Diagnostics;
 using SproutRally.Engine.Desktop.Hosting;
 using SproutRally.Engine.Desktop.Rendering;
-using SproutRally.Engine.Desktop.Diagnostics;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;

@@ -1,5 +1,5 @@
-using SproutRally.Game.Grid;
 using SproutRally.Benchmarks.Grid;
+using SproutRally.Game.Grid;
 using Xunit.Abstractions;
 
 namespace SproutRally.Game.Tests.Grid;

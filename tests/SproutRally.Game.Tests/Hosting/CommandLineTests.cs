@@ -17,9 +17,21 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                Headless = true, DrawHeadless = true, Frames = 90, Seconds = 2.5, Scene = "GamePlay", DataDir = "d", Seed = -4,
-                Drive = -1f, Tilt = 0.5f, ReportPath = "r.json", Benchmark = "grid", ExportSoundsDir = "s", ExportIconsDir = "i",
-                ReplayPath = "p.json", Language = SproutRally.Game.Localization.GameLanguage.English,
+                Headless = true,
+                DrawHeadless = true,
+                Frames = 90,
+                Seconds = 2.5,
+                Scene = "GamePlay",
+                DataDir = "d",
+                Seed = -4,
+                Drive = -1f,
+                Tilt = 0.5f,
+                ReportPath = "r.json",
+                Benchmark = "grid",
+                ExportSoundsDir = "s",
+                ExportIconsDir = "i",
+                ReplayPath = "p.json",
+                Language = SproutRally.Game.Localization.GameLanguage.English,
             },
             o);
     }

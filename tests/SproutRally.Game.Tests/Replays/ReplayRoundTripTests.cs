@@ -20,104 +20,108 @@ public sealed class ReplayRoundTripTests
     {
         Vec2 aimAt = Vec2.Zero;
         return name switch
-    {
-        // Full throttle on D, a thruster double tap on Space every four seconds, W and S in turns.
-        "keyboard" => (input, _, frame) =>
         {
-            if (frame == 0)
+            // Full throttle on D, a thruster double tap on Space every four seconds, W and S in turns.
+            "keyboard" => (input, _, frame) =>
             {
-                input.PressKey(Key.D);
+                if (frame == 0)
+                {
+                    input.PressKey(Key.D);
+                }
+                int phase = frame % 240;
+                if (phase is 100 or 108)
+                {
+                    input.PressKey(Key.Space);
+                }
+                if (phase is 103 or 111)
+                {
+                    input.ReleaseKey(Key.Space);
+                }
+                if (frame % 150 == 40)
+                {
+                    input.PressKey(frame % 300 < 150 ? Key.W : Key.S);
+                }
+                if (frame % 150 == 60)
+                {
+                    input.ReleaseKey(Key.W);
+                    input.ReleaseKey(Key.S);
+                }
             }
-            int phase = frame % 240;
-            if (phase is 100 or 108)
+            ,
+            // The left stick swept back and forth while mostly forward, south double taps and the west button.
+            "gamepad" => (input, _, frame) =>
             {
-                input.PressKey(Key.Space);
+                input.SetGamepadConnected(true);
+                input.SetLeftStick(new Vec2(0.55f + (0.45f * MathF.Sin(frame * 0.01f)), 0.6f * MathF.Sin(frame * 0.037f)));
+                int phase = frame % 300;
+                if (phase is 50 or 58)
+                {
+                    input.PressGamepadButton(GamepadButton.South);
+                }
+                if (phase is 53 or 61)
+                {
+                    input.ReleaseGamepadButton(GamepadButton.South);
+                }
+                if (phase == 200)
+                {
+                    input.PressGamepadButton(GamepadButton.West);
+                }
+                if (phase == 204)
+                {
+                    input.ReleaseGamepadButton(GamepadButton.West);
+                }
             }
-            if (phase is 103 or 111)
+            ,
+            // Driving on the scripted axis, a pause through the HUD's button, and holds of the throw-aim control with the mouse.
+            "pause-and-aim" => (input, menu, frame) =>
             {
-                input.ReleaseKey(Key.Space);
+                input.HoldAxis("drive", 1f);
+                if (frame == 240)
+                {
+                    ReplayHarness.PauseAndResume(menu);
+                }
+                if (frame % 200 == 100 && menu.UI.GetPanel<GamePlayPanel>() is { IsShown: true } hud && hud.Object.FindDescendant("But_投掷武器") is { } aim)
+                {
+                    aimAt = menu.ScreenOf(aim.RectTransform!);
+                    input.MoveMouse(aimAt);
+                    input.PressMouseButton(MouseButton.Left);
+                }
+                if (frame % 200 == 150)
+                {
+                    input.MoveMouse(aimAt + new Vec2(-60f, 40f));
+                }
+                if (frame % 200 == 170)
+                {
+                    input.ReleaseMouseButton(MouseButton.Left);
+                }
             }
-            if (frame % 150 == 40)
+            ,
+            // Throttle with short brakes on A and the arrows for tilt, over a run that lasts until the car gives out.
+            "brake-and-tilt" => (input, _, frame) =>
             {
-                input.PressKey(frame % 300 < 150 ? Key.W : Key.S);
+                bool braking = frame % 400 is > 300 and < 330;
+                if (braking)
+                {
+                    input.ReleaseKey(Key.D);
+                    input.PressKey(Key.A);
+                }
+                else
+                {
+                    input.ReleaseKey(Key.A);
+                    input.PressKey(Key.D);
+                }
+                if (frame % 90 == 10)
+                {
+                    input.PressKey(Key.UpArrow);
+                }
+                if (frame % 90 == 25)
+                {
+                    input.ReleaseKey(Key.UpArrow);
+                }
             }
-            if (frame % 150 == 60)
-            {
-                input.ReleaseKey(Key.W);
-                input.ReleaseKey(Key.S);
-            }
-        },
-        // The left stick swept back and forth while mostly forward, south double taps and the west button.
-        "gamepad" => (input, _, frame) =>
-        {
-            input.SetGamepadConnected(true);
-            input.SetLeftStick(new Vec2(0.55f + (0.45f * MathF.Sin(frame * 0.01f)), 0.6f * MathF.Sin(frame * 0.037f)));
-            int phase = frame % 300;
-            if (phase is 50 or 58)
-            {
-                input.PressGamepadButton(GamepadButton.South);
-            }
-            if (phase is 53 or 61)
-            {
-                input.ReleaseGamepadButton(GamepadButton.South);
-            }
-            if (phase == 200)
-            {
-                input.PressGamepadButton(GamepadButton.West);
-            }
-            if (phase == 204)
-            {
-                input.ReleaseGamepadButton(GamepadButton.West);
-            }
-        },
-        // Driving on the scripted axis, a pause through the HUD's button, and holds of the throw-aim control with the mouse.
-        "pause-and-aim" => (input, menu, frame) =>
-        {
-            input.HoldAxis("drive", 1f);
-            if (frame == 240)
-            {
-                ReplayHarness.PauseAndResume(menu);
-            }
-            if (frame % 200 == 100 && menu.UI.GetPanel<GamePlayPanel>() is { IsShown: true } hud && hud.Object.FindDescendant("But_投掷武器") is { } aim)
-            {
-                aimAt = menu.ScreenOf(aim.RectTransform!);
-                input.MoveMouse(aimAt);
-                input.PressMouseButton(MouseButton.Left);
-            }
-            if (frame % 200 == 150)
-            {
-                input.MoveMouse(aimAt + new Vec2(-60f, 40f));
-            }
-            if (frame % 200 == 170)
-            {
-                input.ReleaseMouseButton(MouseButton.Left);
-            }
-        },
-        // Throttle with short brakes on A and the arrows for tilt, over a run that lasts until the car gives out.
-        "brake-and-tilt" => (input, _, frame) =>
-        {
-            bool braking = frame % 400 is > 300 and < 330;
-            if (braking)
-            {
-                input.ReleaseKey(Key.D);
-                input.PressKey(Key.A);
-            }
-            else
-            {
-                input.ReleaseKey(Key.A);
-                input.PressKey(Key.D);
-            }
-            if (frame % 90 == 10)
-            {
-                input.PressKey(Key.UpArrow);
-            }
-            if (frame % 90 == 25)
-            {
-                input.ReleaseKey(Key.UpArrow);
-            }
-        },
-        _ => throw new ArgumentOutOfRangeException(nameof(name)),
-    };
+            ,
+            _ => throw new ArgumentOutOfRangeException(nameof(name)),
+        };
     }
 
     [Theory]
