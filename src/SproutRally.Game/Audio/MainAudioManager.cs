@@ -12,7 +12,7 @@ namespace SproutRally.Game.Audio;
 /// one-shots on pooled "AudioSoure" objects; holds per-type volume and mute, persisted through the settings provider,
 /// and restarts manually looped effects each frame. Bad names are logged and the call does nothing else.
 /// </summary>
-public sealed class MainAudioManager : BaseManager<MainAudioManager>
+public sealed partial class MainAudioManager : BaseManager<MainAudioManager>
 {
     /// <summary>The entity name of the pooled one-shot source.</summary>
     public const string OneShotEntityName = AudioSoureTemplate.Name;
@@ -130,73 +130,6 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
         Play(audioType, list, list.Data[index]);
     }
 
-    /// <summary>Starts a looped effect on a pooled source that stays out of the pool until stopped; a running one only logs.</summary>
-    public void PlayLoopSFX(string audioType, string listName, string clipName)
-    {
-        string key = audioType + "_" + listName + "_" + clipName;
-        if (FindLoop(key) >= 0)
-        {
-            Log.Info("音效 " + key + " 已经在循环播放中");
-            return;
-        }
-        AudioData? audio = FindType(audioType);
-        if (audio is null)
-        {
-            Log.Error("未找到音频类型：" + audioType);
-            return;
-        }
-        AudioClipListData? list = FindList(audio, listName);
-        if (list is null)
-        {
-            Log.Error("未找到音频列表：" + listName);
-            return;
-        }
-        AudioClipData? clip = FindClip(list, clipName);
-        if (clip is null)
-        {
-            Log.Error("未找到音频：" + clipName);
-            return;
-        }
-        AudioSource? source = SpawnOneShotSource();
-        if (source is null)
-        {
-            return;
-        }
-        VFXController? timer = source.Object.GetComponent<VFXController>();
-        if (timer is not null)
-        {
-            timer.Enabled = false;
-        }
-        float volume = list.Source?.Volume ?? 1f;
-        source.Clip = clip.Clip;
-        source.Volume = volume;
-        source.Mute = list.Source?.Mute ?? false;
-        source.Loop = false;
-        source.Play();
-        _loopingSFXList.Add(new LoopSFXData { Source = source, Clip = clip.Clip, Volume = volume, Key = key });
-    }
-
-    /// <summary>Stops a looped effect and lets its source's timer return it to the pool; an unknown loop does nothing.</summary>
-    public void StopLoopSFX(string audioType, string listName, string clipName)
-    {
-        int index = FindLoop(audioType + "_" + listName + "_" + clipName);
-        if (index < 0)
-        {
-            return;
-        }
-        AudioSource? source = _loopingSFXList[index].Source;
-        if (source is not null && source.Exists)
-        {
-            source.Stop();
-            VFXController? timer = source.Object.GetComponent<VFXController>();
-            if (timer is not null)
-            {
-                timer.Enabled = true;
-            }
-        }
-        _loopingSFXList.RemoveAt(index);
-    }
-
     /// <summary>Plays the clip on the list's own source (effects included, not as one-shots).</summary>
     public void PlayAudio(string audioType, string audioClipListDataName, string audioClipName)
     {
@@ -239,156 +172,6 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
         }
     }
 
-    /// <summary>Sets the volume (clamped to 0..1) of every list of the type and its source, and persists it.</summary>
-    public void SetVolume(string audioType, float volume)
-    {
-        if (ApplyVolume(audioType, volume))
-        {
-            SettingsProvider?.SetVolume(audioType, float.IsNaN(volume) ? 0f : System.Math.Clamp(volume, 0f, 1f));
-        }
-    }
-
-    /// <summary>
-    /// Sets the volume (clamped to 0..1) of every list of the type and its source without saving it, for a slider
-    /// still being dragged; false, with an error, for an unknown type.
-    /// </summary>
-    public bool ApplyVolume(string audioType, float volume)
-    {
-        float v = float.IsNaN(volume) ? 0f : System.Math.Clamp(volume, 0f, 1f);
-        AudioData? audio = FindType(audioType);
-        if (audio is null)
-        {
-            Log.Error("未找到类型为 " + audioType + " 的音频数据");
-            return false;
-        }
-        for (int i = 0; i < audio.Data.Count; i++)
-        {
-            AudioClipListData list = audio.Data[i];
-            list.Volume = v;
-            if (list.Source is not null)
-            {
-                list.Source.Volume = v;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>
-    /// The player's mute: sets the mute flag of every list of the type, mutes their sources and the type's running
-    /// loops (unless the type is silenced for the moment anyway), and persists it.
-    /// </summary>
-    public void SetMute(string audioType, bool isMute)
-    {
-        AudioData? audio = FindType(audioType);
-        if (audio is null)
-        {
-            Log.Error("未找到类型为 " + audioType + " 的音频数据");
-            return;
-        }
-        for (int i = 0; i < audio.Data.Count; i++)
-        {
-            audio.Data[i].Mute = isMute;
-        }
-        SettingsProvider?.SetMute(audioType, isMute);
-        ApplyMute(audio);
-    }
-
-    /// <summary>
-    /// Silences every source of the type for a while (the easter-egg tune over the music) or lets it sound again,
-    /// without touching the player's saved mute: a source sounds only when neither mutes it.
-    /// </summary>
-    public void SetTemporaryMute(string audioType, bool mute)
-    {
-        int index = _temporarilyMuted.IndexOf(audioType);
-        if (mute && index < 0)
-        {
-            _temporarilyMuted.Add(audioType);
-        }
-        else if (!mute && index >= 0)
-        {
-            _temporarilyMuted.RemoveAt(index);
-        }
-        if (FindType(audioType) is { } audio)
-        {
-            ApplyMute(audio);
-        }
-    }
-
-    /// <summary>True while <see cref="SetTemporaryMute"/> holds the type silent.</summary>
-    public bool IsTemporarilyMuted(string audioType) => _temporarilyMuted.Contains(audioType);
-
-    /// <summary>Puts the saved volume and mute of every type on its lists and sources again (after the save was reset).</summary>
-    public void ApplySavedSettings()
-    {
-        if (SettingsProvider is null)
-        {
-            return;
-        }
-        for (int t = 0; t < _audioDataList.Count; t++)
-        {
-            AudioData audio = _audioDataList[t];
-            float volume = SettingsProvider.GetVolume(audio.Type);
-            bool mute = SettingsProvider.GetMute(audio.Type);
-            for (int l = 0; l < audio.Data.Count; l++)
-            {
-                AudioClipListData list = audio.Data[l];
-                list.Volume = volume;
-                list.Mute = mute;
-                if (list.Source is not null)
-                {
-                    list.Source.Volume = volume;
-                }
-            }
-            ApplyMute(audio);
-        }
-    }
-
-    /// <summary>Mutes the type's list sources, running loops and sounding one-shots exactly when the player or a temporary silence mutes it.</summary>
-    private void ApplyMute(AudioData audio)
-    {
-        bool muted = (SettingsProvider?.GetMute(audio.Type) ?? false) || _temporarilyMuted.Contains(audio.Type);
-        for (int i = 0; i < audio.Data.Count; i++)
-        {
-            if (audio.Data[i].Source is { } source)
-            {
-                source.Mute = muted;
-            }
-        }
-        for (int i = 0; i < _loopingSFXList.Count; i++)
-        {
-            LoopSFXData loop = _loopingSFXList[i];
-            if (loop.Source is { Exists: true } source && IsKeyOfType(loop.Key, audio.Type))
-            {
-                source.Mute = muted;
-            }
-        }
-        foreach (KeyValuePair<AudioSource, string> shot in _oneShotTypes)
-        {
-            if (shot.Key.Exists && string.Equals(shot.Value, audio.Type, StringComparison.Ordinal))
-            {
-                shot.Key.Mute = muted;
-            }
-        }
-    }
-
-    private static bool IsKeyOfType(string key, string audioType) =>
-        key.Length > audioType.Length && key[audioType.Length] == '_' && key.StartsWith(audioType, StringComparison.Ordinal);
-
-    /// <summary>Sets one list's volume (clamped to 0..1) and its source's; the clip name is not used; nothing is persisted.</summary>
-    public void SetAudioVolume(string audioType, string audioClipListDataName, string audioClipName, float volume)
-    {
-        AudioClipListData? list = GetClipListData(audioType, audioClipListDataName);
-        if (list is null)
-        {
-            return;
-        }
-        list.Volume = volume;
-        if (list.Source is not null)
-        {
-            list.Source.Volume = list.Volume;
-        }
-    }
-
     /// <summary>The list of that name in that type; null, with an error naming what is missing, when there is none.</summary>
     public AudioClipListData? GetClipListData(string audioType, string listName)
     {
@@ -418,24 +201,6 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
             yield return null;
         }
         MainManager?.GetManager<MainObjectPoolManager>()?.Return(source.Object);
-    }
-
-    protected override void OnTick() => UpdateLoopingSFX();
-
-    /// <summary>Restarts, with its clip and its starting volume, every looped effect whose source has stopped.</summary>
-    public void UpdateLoopingSFX()
-    {
-        for (int i = 0; i < _loopingSFXList.Count; i++)
-        {
-            LoopSFXData loop = _loopingSFXList[i];
-            AudioSource? source = loop.Source;
-            if (source is not null && source.Exists && !source.IsPlaying)
-            {
-                source.Clip = loop.Clip;
-                source.Volume = loop.Volume;
-                source.Play();
-            }
-        }
     }
 
     private void Play(string audioType, AudioClipListData list, AudioClipData clip)
@@ -490,18 +255,6 @@ public sealed class MainAudioManager : BaseManager<MainAudioManager>
                 }
             }
         }
-    }
-
-    private int FindLoop(string key)
-    {
-        for (int i = 0; i < _loopingSFXList.Count; i++)
-        {
-            if (_loopingSFXList[i].Key == key)
-            {
-                return i;
-            }
-        }
-        return -1;
     }
 
     private AudioData? FindType(string audioType)

@@ -10,7 +10,7 @@ namespace SproutRally.Game.Run;
 /// The run-state singleton: the garage selection, the live figures of the run, the phase flags, the developer test
 /// switches and cheats, and the 17-second easter-egg period. Every subsystem reads and writes its fields directly.
 /// </summary>
-public sealed class GameManager : PersistentSingleton<GameManager>
+public sealed partial class GameManager : PersistentSingleton<GameManager>
 {
     /// <summary>Length of the easter-egg invincibility period, scaled seconds.</summary>
     public const float EasterEggSeconds = 17f;
@@ -92,15 +92,6 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         if (_onSceneUnloaded is not null)
         {
             World.Scenes.SceneUnloaded -= _onSceneUnloaded;
-        }
-    }
-
-    /// <summary>An easter-egg period belongs to the run it started in: whatever scene replaces the run ends it.</summary>
-    private void EndEasterEggWithItsRun(Engine.Scene.Scene scene)
-    {
-        if (_isCdTime)
-        {
-            StopCd();
         }
     }
 
@@ -244,180 +235,6 @@ public sealed class GameManager : PersistentSingleton<GameManager>
         }
     }
 
-    /// <summary>Clears the garage selection, then fits the highest owned upgrades.</summary>
-    public void ResetData()
-    {
-        SelectInsurance = ECarInsurance.None;
-        SelectEngine = ECarEngine.None;
-        SelectThruster = ECarThruster.None;
-        SelectFuelTank = ECarFuelTank.None;
-        SelectTire = ECarTire.None;
-        SelectBodyDefense = ECarBodyDefense.None;
-        SelectFrontWeapon = ECarFrontWeapon.None;
-        SelectThrowWeapon = ECarThrowWeapon.None;
-        SelectSpecialWeapon = ECarSpecialWeapon.None;
-        UptateCarCmpnt();
-    }
-
-    /// <summary>
-    /// Fits the highest owned component of each upgrade line (the last owned one in line order wins); a pumpkin or
-    /// steel body defense chosen in the garage is kept, and tires go back to the plain ones.
-    /// </summary>
-    public void UptateCarCmpnt()
-    {
-        SelectEngine = ECarEngine.None;
-        foreach (ECarEngine e in EngineLine)
-        {
-            if (IsOwned(e.ToString()))
-            {
-                SelectEngine = e;
-            }
-        }
-        SelectFuelTank = ECarFuelTank.None;
-        foreach (ECarFuelTank t in FuelTankLine)
-        {
-            if (IsOwned(t.ToString()))
-            {
-                SelectFuelTank = t;
-            }
-        }
-        if (SelectBodyDefense is not (ECarBodyDefense.BD_南瓜壳 or ECarBodyDefense.BD_钢铁防护))
-        {
-            SelectBodyDefense = ECarBodyDefense.BD_普通;
-            foreach (ECarBodyDefense d in BodyDefenseLine)
-            {
-                if (IsOwned(d.ToString()))
-                {
-                    SelectBodyDefense = d;
-                }
-            }
-        }
-        SelectFrontWeapon = ECarFrontWeapon.None;
-        foreach (ECarFrontWeapon w in FrontWeaponLine)
-        {
-            if (IsOwned(w.ToString()))
-            {
-                SelectFrontWeapon = w;
-            }
-        }
-        SelectTire = ECarTire.T_普通;
-    }
-
-    /// <summary>
-    /// Fits what the garage fitted last time (parts still owned), or on a profile that has none stored (a new one, or
-    /// one saved before fitted parts were kept) the owned starter parts: the first owned thruster, throw weapon and
-    /// special weapon, so a first run has its weapons.
-    /// </summary>
-    public void RestoreFittedParts()
-    {
-        List<string>? stored = Profile()?.Data.FittedParts;
-        if (stored is null || stored.Count == 0)
-        {
-            if (SelectThruster == ECarThruster.None)
-            {
-                foreach (ECarThruster t in ThrusterLine)
-                {
-                    if (IsOwned(t.ToString()))
-                    {
-                        SelectThruster = t;
-                        break;
-                    }
-                }
-            }
-            FitOwnedExtras();
-            return;
-        }
-        for (int i = 0; i < stored.Count; i++)
-        {
-            string name = stored[i];
-            if (!IsOwned(name))
-            {
-                continue;
-            }
-            if (Enum.TryParse(name, out ECarThruster thruster))
-            {
-                SelectThruster = thruster;
-            }
-            else if (Enum.TryParse(name, out ECarTire tire))
-            {
-                SelectTire = tire;
-            }
-            else if (Enum.TryParse(name, out ECarBodyDefense defense))
-            {
-                SelectBodyDefense = defense;
-            }
-            else if (Enum.TryParse(name, out ECarThrowWeapon thrown))
-            {
-                SelectThrowWeapon = thrown;
-            }
-            else if (Enum.TryParse(name, out ECarSpecialWeapon special))
-            {
-                SelectSpecialWeapon = special;
-            }
-        }
-    }
-
-    /// <summary>Stores the fitted thruster, tire, body defense, throw and special weapon in the profile for the next launch.</summary>
-    public void SaveFittedParts()
-    {
-        OtherSave? profile = Profile();
-        if (profile is null)
-        {
-            return;
-        }
-        var names = new List<string>(5);
-        AddFitted(names, SelectThruster.ToString(), SelectThruster != ECarThruster.None);
-        AddFitted(names, SelectTire.ToString(), SelectTire != ECarTire.None);
-        AddFitted(names, SelectBodyDefense.ToString(), SelectBodyDefense != ECarBodyDefense.None);
-        AddFitted(names, SelectThrowWeapon.ToString(), SelectThrowWeapon != ECarThrowWeapon.None);
-        AddFitted(names, SelectSpecialWeapon.ToString(), SelectSpecialWeapon != ECarSpecialWeapon.None);
-        profile.SetFittedParts(names);
-    }
-
-    private static void AddFitted(List<string> names, string name, bool fitted)
-    {
-        if (fitted)
-        {
-            names.Add(name);
-        }
-    }
-
-    /// <summary>
-    /// Fits the first owned throw weapon and special weapon for each of those kinds still unselected. Used when a run
-    /// starts without the garage, so the car carries what the player owns; a garage choice is never overridden.
-    /// </summary>
-    public void FitOwnedExtras()
-    {
-        if (SelectThrowWeapon == ECarThrowWeapon.None)
-        {
-            foreach (ECarThrowWeapon w in ThrowWeaponLine)
-            {
-                if (IsOwned(w.ToString()))
-                {
-                    SelectThrowWeapon = w;
-                    break;
-                }
-            }
-        }
-        if (SelectSpecialWeapon == ECarSpecialWeapon.None)
-        {
-            foreach (ECarSpecialWeapon w in SpecialWeaponLine)
-            {
-                if (IsOwned(w.ToString()))
-                {
-                    SelectSpecialWeapon = w;
-                    break;
-                }
-            }
-        }
-    }
-
-    /// <summary>
-    /// Whether the player owns the named component: the <see cref="CarModelData.IsHave"/> of the profile save's copy
-    /// of that record; false when the profile is not loaded or holds no record of that name.
-    /// </summary>
-    public bool IsOwned(string componentName) => ProfileOwns(componentName);
-
     /// <summary>Publishes the car's speed and keeps the highest speed seen (rounded half to even for the records).</summary>
     public void SetCarSpeed(float newSpeed)
     {
@@ -427,33 +244,6 @@ public sealed class GameManager : PersistentSingleton<GameManager>
             CurCarMaxSpeed = newSpeed;
             T_最高时速 = (int)MathF.Round(newSpeed, MidpointRounding.ToEven);
         }
-    }
-
-    /// <summary>Starts the easter-egg period (infinite fuel and durability); a running period is neither restarted nor extended.</summary>
-    public void StartCd()
-    {
-        if (_isCdTime)
-        {
-            return;
-        }
-        MainManager.Get<MainAudioManager>()?.PlayAudio(SfxType, OtherList, EasterEggTune);
-        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, true);
-        // Every period gets its full length, also after one that was stopped early.
-        _cdTimer = 0f;
-        _isCdTime = true;
-        Is_无限油量 = true;
-        Is_无限耐久 = true;
-    }
-
-    /// <summary>Ends the easter-egg period and its cheats.</summary>
-    public void StopCd()
-    {
-        MainManager.Get<MainAudioManager>()?.PauseAudio(SfxType, OtherList, EasterEggTune);
-        MainManager.Get<MainAudioManager>()?.SetTemporaryMute(BgmType, false);
-        _isCdTime = false;
-        _cdTimer = 0f;
-        Is_无限油量 = false;
-        Is_无限耐久 = false;
     }
 
     private static readonly ECarEngine[] EngineLine = [ECarEngine.E_单发, ECarEngine.E_双发, ECarEngine.E_三线, ECarEngine.E_机枪];
@@ -496,22 +286,4 @@ public sealed class GameManager : PersistentSingleton<GameManager>
     private static int ProfileCoins() => Profile()?.GetCoin() ?? 0;
 
     private static OtherSave? Profile() => MainManager.Get<MainSaveManager>()?.Other;
-
-    private static bool ProfileOwns(string componentName)
-    {
-        OtherSave? profile = MainManager.Get<MainSaveManager>()?.Other;
-        if (profile is null)
-        {
-            return false;
-        }
-        List<CarModelData> records = profile.Data.CarDatas;
-        for (int i = 0; i < records.Count; i++)
-        {
-            if (string.Equals(records[i].Name, componentName, StringComparison.Ordinal))
-            {
-                return records[i].IsHave;
-            }
-        }
-        return false;
-    }
 }

@@ -15,7 +15,7 @@ namespace SproutRally.Game.Vehicle;
 /// driving states and abilities read, damage and the two lose conditions, contact handling, the front-weapon repair
 /// and thruster switching.
 /// </summary>
-public sealed class CarDataController : Behaviour, ICarLogicControllerHub, IContactListener, ITriggerListener
+public sealed partial class CarDataController : Behaviour, ICarLogicControllerHub, IContactListener, ITriggerListener
 {
     /// <summary>Seconds of scaled time between the car being wrecked or running dry and the lose panel.</summary>
     public const float LoseDelaySeconds = 2f;
@@ -243,31 +243,6 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         return body is null ? 0f : body.Velocity.Length();
     }
 
-    public CarModelData? E_GetCurrentEngineData() => Lookup(CurEngine.ToString());
-
-    public CarModelData? E_GetCurrentEngineData(ECarThruster thruster) => Lookup(thruster.ToString());
-
-    public CarModelData? CT_GetCurrentThruster() => Lookup(CurThruster.ToString());
-
-    public CarModelData? CFT_GetCurrentFuelTank() => Lookup(CurFuelTank.ToString());
-
-    public CarModelData? CCT_GetCurrentTire() => Lookup(CurTire.ToString());
-
-    public CarModelData? CBD_GetCurrentBodyDefense() => Lookup(CurBodyDefense.ToString());
-
-    public CarModelData? CFW_GetCurrentFrontWeapon() => Lookup(CurFrontWeapon.ToString());
-
-    public CarModelData? CSW_GetCurrentSpecialWeapon() => Lookup(CurSpecialWeapon.ToString());
-
-    /// <summary>The fitted engine's top-speed addition; 0 without a record.</summary>
-    public int E_GetMaxSpeed() => E_GetCurrentEngineData()?.E_MaxSpeed ?? 0;
-
-    /// <summary>The fitted engine's drive addition; 0 without a record.</summary>
-    public int E_GetAcceleration() => E_GetCurrentEngineData()?.E_Acceleration ?? 0;
-
-    /// <summary>The fitted engine's burn rate; 0 without a record.</summary>
-    public int E_GetFuelConsumption() => E_GetCurrentEngineData()?.E_FuelConsumption ?? 0;
-
     /// <summary>Repairs the front weapon's hit points for 300 coins when at least that many are missing; otherwise nothing.</summary>
     public void HfHp()
     {
@@ -304,38 +279,6 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
             }
         }
         while (CurThrusterTypeIdex != start);
-    }
-
-    /// <summary>Shows exactly the models of the fitted components under "CarCom" and the fitted tire on every axis.</summary>
-    public void UpdateCarCmpnt()
-    {
-        SceneObject? com = Object.FindDescendant("CarCom");
-        if (com is not null)
-        {
-            Transform groups = com.Transform;
-            for (int g = 0; g < groups.ChildCount; g++)
-            {
-                SceneObject group = groups.GetChild(g).Object;
-                string? fitted = FittedNameFor(group.Name);
-                if (fitted is not null)
-                {
-                    ShowOnly(group.Transform, fitted);
-                }
-            }
-        }
-        ShowTires(Transform, CurTire.ToString());
-    }
-
-    /// <summary>Switches a rig to the named skin, puts its slots back to the setup pose and re-applies its current animation.</summary>
-    public void RigSkinChanger(RigAnimator? rig, string skinName)
-    {
-        if (rig?.Skeleton is not { } skeleton)
-        {
-            return;
-        }
-        skeleton.SetSkin(skinName);
-        skeleton.SetSlotsToSetupPose();
-        rig.AnimationState?.Apply(skeleton);
     }
 
     protected override void OnTick()
@@ -437,66 +380,5 @@ public sealed class CarDataController : Behaviour, ICarLogicControllerHub, ICont
         LoseDelayElapsed?.Invoke();
     }
 
-    private void SwitchFrontWeaponToDamagedSkin()
-    {
-        CarGetComponentController? parts = Hub?.GetController<CarGetComponentController>();
-        if (parts is null)
-        {
-            return;
-        }
-        switch (CurFrontWeapon)
-        {
-            case ECarFrontWeapon.FW_地刺王:
-                RigSkinChanger(parts.Rig_地刺王, "地刺王战损");
-                break;
-            case ECarFrontWeapon.FW_大嘴花:
-                RigSkinChanger(parts.Rig_大嘴花, "大嘴花战损");
-                break;
-            case ECarFrontWeapon.FW_大蒜:
-                RigSkinChanger(parts.Rig_大蒜, "大蒜战损");
-                break;
-            case ECarFrontWeapon.FW_大喷蘑:
-                RigSkinChanger(parts.Rig_大喷蘑, "大喷菇战损");
-                break;
-        }
-    }
-
-    private string? FittedNameFor(string groupName) => groupName switch
-    {
-        "ECarEngine" => CurEngine.ToString(),
-        "ECarThruster" => CurThruster.ToString(),
-        "ECarFuelTank" => CurFuelTank.ToString(),
-        "ECarTire" => CurTire.ToString(),
-        "ECarBodyDefense" => CurBodyDefense.ToString(),
-        "ECarFrontWeapon" => CurFrontWeapon.ToString(),
-        "ECarThrowWeapon" => CurThrowWeapon.ToString(),
-        "ECarSpecialWeapon" => CurSpecialWeapon.ToString(),
-        _ => null,
-    };
-
-    private static void ShowOnly(Transform group, string name)
-    {
-        for (int i = 0; i < group.ChildCount; i++)
-        {
-            SceneObject model = group.GetChild(i).Object;
-            model.SetActive(model.Name == name);
-        }
-    }
-
-    private static void ShowTires(Transform t, string tire)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            Transform child = t.GetChild(i);
-            if (child.Object.Name is "Front_Axis_Tire" or "Back_Axis_Tire")
-            {
-                ShowOnly(child, tire);
-            }
-            ShowTires(child, tire);
-        }
-    }
-
     private bool IsThrusterOwned(ECarThruster thruster) => GameManager.Instance?.IsOwned(thruster.ToString()) ?? false;
-
-    private CarModelData? Lookup(string name) => CarModelData?.GetDataByName(name);
 }

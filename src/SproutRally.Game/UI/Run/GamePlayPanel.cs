@@ -18,7 +18,7 @@ namespace SproutRally.Game.UI.Run;
 /// missing parts, and the touch buttons of the car. It reads the run state and the car and writes only the car's
 /// request flags and the run's coins. Never destroyed, so it keeps its state between runs.
 /// </summary>
-public sealed class GamePlayPanel : UIBasePanel
+public sealed partial class GamePlayPanel : UIBasePanel
 {
     /// <summary>Below this share of a full bar, health and fuel blink red.</summary>
     public const float LowShare = 0.3f;
@@ -292,170 +292,6 @@ public sealed class GamePlayPanel : UIBasePanel
         UpdateYxUI();
     }
 
-    /// <summary>Turns the needle for the run's current speed.</summary>
-    public void UpdateNeedle()
-    {
-        float speed = GameManager.Instance?.CurCarSpeed ?? 0f;
-        UpdateNeedleRotation(speed);
-        if (speedText is not null)
-        {
-            int shown = (int)MathF.Round(System.Math.Clamp(speed, 0f, SpeedStrings.Length - 1));
-            if (shown != _shownSpeed)
-            {
-                _shownSpeed = shown;
-                speedText.Text = SpeedStrings[shown];
-            }
-        }
-    }
-
-    /// <summary>
-    /// Scales the dial to the fitted engine: the top mark is half as much again as the engine's top speed (slopes and
-    /// thrusters carry a car past it), rounded up to a multiple of 10, so a cruising car sits near two thirds.
-    /// </summary>
-    public void SetSpeedScale(float engineTopSpeed)
-    {
-        if (engineTopSpeed <= 0f)
-        {
-            return;
-        }
-        maxSpeed = DialScaleFor(engineTopSpeed);
-        if (speedMaxText is not null)
-        {
-            int shown = (int)maxSpeed;
-            speedMaxText.Text = shown < SpeedStrings.Length ? SpeedStrings[shown] : shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-    }
-
-    /// <summary>The dial's top mark for an engine's top speed.</summary>
-    public static float DialScaleFor(float engineTopSpeed) => MathF.Ceiling(engineTopSpeed * 1.5f / 10f) * 10f;
-
-    /// <summary>Sets the needle's angle: 0 at rest, turning clockwise to −<see cref="maxRotation"/> at <see cref="maxSpeed"/> and above.</summary>
-    public void UpdateNeedleRotation(float speed)
-    {
-        if (needle is null || maxSpeed <= 0f)
-        {
-            return;
-        }
-        needle.LocalRotation = -(System.Math.Clamp(speed, 0f, maxSpeed) / maxSpeed * maxRotation);
-    }
-
-    /// <summary>Shows the remaining share of the thruster cooldown on the dial; with no cooldown running the dial keeps what it showed.</summary>
-    public void UpdateCooldown()
-    {
-        GameManager? game = GameManager.Instance;
-        if (game is null)
-        {
-            return;
-        }
-        float cd = game.CurCarThrusterCd;
-        float max = game.CurCarThrustermaxCooldown;
-        if (cd <= 0f || max <= 0f)
-        {
-            return;
-        }
-        float r = System.Math.Clamp(cd / max, 0f, 1f);
-        if (pointer is not null)
-        {
-            pointer.LocalRotation = (1f - r) * -360f;
-        }
-        if (cooldownImage is not null)
-        {
-            cooldownImage.FillAmount = r;
-        }
-    }
-
-    /// <summary>Moves the car's marker along the bar for a distance (clamped to the bar's span).</summary>
-    public void UpdateUIDistance(float currentDistance) => PlaceOnBar(uiElement, currentDistance);
-
-    /// <summary>Places a marker on the bar at a distance, the same way as the car's marker; nothing for a missing marker.</summary>
-    public void SetBossPosition(RectTransform? icon, float bossDistance) => PlaceOnBar(icon, bossDistance);
-
-    /// <summary>Shows the car's hit points on the health bar and starts or stops its blink; nothing without the bar or a car.</summary>
-    public void UpdateHealthUI()
-    {
-        CarDataController? car = GameManager.Instance?.CarData;
-        if (healthFill is null || car is null)
-        {
-            return;
-        }
-        currentHealth = car.CurHp;
-        float ratio = car.CurHp / maxHealth;
-        healthFill.FillAmount = ratio;
-        UpdateBlink(healthFill, ratio, ref healthBlinkRoutine, healthNormalColor);
-    }
-
-    /// <summary>Shows the car's fuel on the fuel bar and starts or stops its blink; nothing without the bar or a car.</summary>
-    public void UpdateYxUI()
-    {
-        CarDataController? car = GameManager.Instance?.CarData;
-        if (yxFill is null || car is null)
-        {
-            return;
-        }
-        currentYx = car.CurFuelTankVolume;
-        float ratio = car.CurFuelTankVolume / maxYx;
-        yxFill.FillAmount = ratio;
-        UpdateBlink(yxFill, ratio, ref yxBlinkRoutine, yxNormalColor);
-    }
-
-    /// <summary>
-    /// The blink routine: with <paramref name="loop"/> set, blends the image's colour to <paramref name="blinkColor"/>
-    /// and back, each half taking <paramref name="speed"/> scaled seconds, until stopped; without it, ends at once.
-    /// </summary>
-    public IEnumerator BlinkImage(Image image, Rgba blinkColor, float speed, bool loop)
-    {
-        Rgba normal = image.Color;
-        while (loop)
-        {
-            float t = 0f;
-            do
-            {
-                t += Time.DeltaTime / speed;
-                image.Color = Rgba.Lerp(normal, blinkColor, MathUtil.Clamp01(t));
-                yield return Wait.NextFrame;
-            }
-            while (t < 1f);
-            t = 0f;
-            do
-            {
-                t += Time.DeltaTime / speed;
-                image.Color = Rgba.Lerp(blinkColor, normal, MathUtil.Clamp01(t));
-                yield return Wait.NextFrame;
-            }
-            while (t < 1f);
-        }
-    }
-
-    /// <summary>Slides a banner in to the shown x, holds it a second and slides it back out; nothing for a missing banner.</summary>
-    public TweenSequence? ShowAchievementUI(RectTransform? rect, float duration)
-    {
-        if (rect is null)
-        {
-            return null;
-        }
-        return TweenModule.Of(World).CreateSequence()
-            .Append(rect.TweenAnchoredX(BannerShownX, duration).SetEase(Ease.Linear))
-            .AppendInterval(BannerHoldSeconds)
-            .Append(rect.TweenAnchoredX(BannerRestX, duration).SetEase(Ease.Linear))
-            .SetLink(rect.Object, TweenLink.KillOnDestroy);
-    }
-
-    public void EnterAchievement_KBJ() => Banner(_cj, "Text_CJ", EventNames.TRIGGER_ACHIEVEMENT_KBJ, 0.5f);
-
-    public void EnterAchievement_HBXS() => Banner(_cj, "Text_CJ", EventNames.TRIGGER_ACHIEVEMENT_HBXS, 0.5f);
-
-    public void EnterAchievement_JSD() => Banner(_cj, "Text_CJ", EventNames.TRIGGER_ACHIEVEMENT_JSD, 0.5f);
-
-    public void EnterAchievement_YLHZ() => Banner(_cj, "Text_CJ", EventNames.TRIGGER_ACHIEVEMENT_YLHZ, 0.5f);
-
-    public void TS_TJQ() => Banner(_ts, "Text_TS", EventNames.TRIGGER_WEAPON_TJQ, 0.25f);
-
-    public void TS_TZQ() => Banner(_ts, "Text_TS", EventNames.TRIGGER_WEAPON_TZQ, 0.25f);
-
-    public void TS_TSWQ() => Banner(_ts, "Text_TS", EventNames.TRIGGER_WEAPON_TSWQ, 0.25f);
-
-    public void TS_QZWQ() => Banner(_ts, "Text_TS", EventNames.TRIGGER_WEAPON_QZWQ, 0.25f);
-
     private void ShowThrowWeaponIndicator(ECarThrowWeapon weapon)
     {
         jxc?.SetActive(false);
@@ -477,36 +313,6 @@ public sealed class GamePlayPanel : UIBasePanel
                 xg?.SetActive(true);
                 break;
         }
-    }
-
-    private void Banner(RectTransform? banner, string textId, string text, float duration)
-    {
-        SetText(textId, text);
-        ShowAchievementUI(banner, duration);
-    }
-
-    private void UpdateBlink(Image fill, float ratio, ref RoutineHandle? blink, Rgba normalColor)
-    {
-        if (ratio < LowShare)
-        {
-            blink ??= StartRoutine(BlinkImage(fill, BlinkRed, 0.5f, true));
-        }
-        else if (blink is not null)
-        {
-            StopRoutine(blink);
-            blink = null;
-            fill.Color = normalColor;
-        }
-    }
-
-    private void PlaceOnBar(RectTransform? marker, float distance)
-    {
-        if (marker is null || totalDistance <= 0f)
-        {
-            return;
-        }
-        float x = xMin + (uiRange * System.Math.Clamp(distance, 0f, totalDistance) / totalDistance);
-        marker.AnchoredPosition = new Vec2(x, marker.AnchoredPosition.Y);
     }
 
     private void SwitchThrusterWhenReady(CarDataController? car)
