@@ -40,6 +40,7 @@ public static class SproutRallyGame
         world.Resources.AddDataAssembly(typeof(SproutRallyGame).Assembly);
         world.Time.TargetFrameRate = 60;
         Localization.GameLanguageSettings.Of(world).Load(language);
+        world.Resources.Register(MainManager.ManagerListResourcePath, GameManagers.List);
         Content.GameContent.Install(world);
         Replays.RunRecorder.Of(world);
         Run.FocusLossPause.Of(world);

@@ -1,5 +1,4 @@
 using SproutRally.Engine.Hosting;
-using SproutRally.Game.Content.Sounds;
 
 namespace SproutRally.Game.Audio;
 
@@ -9,7 +8,10 @@ public static class GameSounds
     /// <summary>A library registered at this resource path replaces the authored one (tests and tools use it).</summary>
     public const string LibraryResourcePath = "Sounds/SoundLibrary";
 
-    /// <summary>The library registered in the world at <see cref="LibraryResourcePath"/>, else the process-wide authored library.</summary>
-    public static SoundLibrary LibraryFor(GameWorld world) =>
-        world.Resources.Load<SoundLibrary>(LibraryResourcePath) ?? SoundLibrary.Shared;
+    /// <summary>Where the game's content registers its authored library.</summary>
+    public const string AuthoredLibraryResourcePath = "Sounds/AuthoredSoundLibrary";
+
+    /// <summary>The library registered in the world at <see cref="LibraryResourcePath"/>, else the authored one; null when neither is.</summary>
+    public static IClipLibrary? LibraryFor(GameWorld world) =>
+        world.Resources.Load<IClipLibrary>(LibraryResourcePath) ?? world.Resources.Load<IClipLibrary>(AuthoredLibraryResourcePath);
 }

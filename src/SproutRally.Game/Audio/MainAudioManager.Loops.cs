@@ -1,7 +1,6 @@
 using System.Collections;
 using SproutRally.Engine.Audio;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Content.Sounds;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 

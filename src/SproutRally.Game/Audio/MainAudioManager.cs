@@ -1,7 +1,6 @@
 using System.Collections;
 using SproutRally.Engine.Audio;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Content.Sounds;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 
@@ -52,9 +51,12 @@ public sealed partial class MainAudioManager : BaseManager<MainAudioManager>
         base.Initialize(registry);
         InitPriority = 8;
         _audioDataList = registry.GetManager<MainDataManager>()?.AudioAsset?.AudioDataList ?? new List<AudioData>();
-        SoundLibrary library = GameSounds.LibraryFor(World);
-        BindClips(library);
-        if (AudioModule.Of(World)?.Backend is { IsSilent: false })
+        IClipLibrary? library = GameSounds.LibraryFor(World);
+        if (library is not null)
+        {
+            BindClips(library);
+        }
+        if (library is not null && AudioModule.Of(World)?.Backend is { IsSilent: false })
         {
             // Clips are synthesised on first use, so boot never waits for them; with a device a worker renders them
             // all now so no play waits either. Silence needs only their declared lengths and never renders one.
@@ -235,7 +237,7 @@ public sealed partial class MainAudioManager : BaseManager<MainAudioManager>
         return obj?.GetComponent<AudioSource>();
     }
 
-    private void BindClips(SoundLibrary library)
+    private void BindClips(IClipLibrary library)
     {
         for (int t = 0; t < _audioDataList.Count; t++)
         {

@@ -18,6 +18,9 @@ public static class GameContent
         render.Art.TessellateInBackground();
         World.GameLayers.Install(world);
         World.GameSortingLayers.Install(render.SortingLayers);
+        // The authored sounds, the UI's panels and rows: registered here, so nothing outside the content asks for them.
+        world.Resources.Register(Audio.GameSounds.AuthoredLibraryResourcePath, Sounds.SoundLibrary.Shared);
+        Templates.UI.UITemplates.RegisterMissing(world);
         Templates.EnemiesTemplates.Register(world);
         Templates.ObstacleTemplates.Register(world);
         Templates.WeaponTemplates.Register(world);

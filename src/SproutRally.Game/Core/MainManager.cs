@@ -1,8 +1,5 @@
 using SproutRally.Engine.Logging;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Audio;
-using SproutRally.Game.Data;
-using SproutRally.Game.UI;
 
 namespace SproutRally.Game.Core;
 
@@ -12,26 +9,14 @@ namespace SproutRally.Game.Core;
 /// </summary>
 public sealed class MainManager : PersistentSingleton<MainManager>
 {
-    private static readonly Type[] DefaultManagerTypes =
-    [
-        typeof(MainEventManager),
-        typeof(MainResourceManager),
-        typeof(MainTransformManager),
-        typeof(MainSceneManager),
-        typeof(MainDataManager),
-        typeof(MainSaveManager),
-        typeof(MainObjectPoolManager),
-        typeof(MainEntitySpawnManager),
-        typeof(MainUIManager),
-        typeof(MainAudioManager),
-    ];
-
     private readonly Dictionary<Type, IManager> managers = new();
-    private readonly IReadOnlyList<Type> managerTypes;
+    private IReadOnlyList<Type>? managerTypes;
 
-    /// <summary>A registry over the game's manager list.</summary>
+    /// <summary>
+    /// A registry over the game's manager list, which the game's composition root registers in the world at
+    /// <see cref="ManagerListResourcePath"/> (the registry itself knows no manager beyond its own folder).
+    /// </summary>
     public MainManager()
-        : this(DefaultManagerTypes)
     {
     }
 
@@ -41,6 +26,9 @@ public sealed class MainManager : PersistentSingleton<MainManager>
         managerTypes = types;
     }
 
+    /// <summary>Where the world keeps the <see cref="ManagerList"/> a registry made without one boots.</summary>
+    public const string ManagerListResourcePath = "Core/ManagerList";
+
     /// <summary>Raised at the start of the boot initialisation, before the first manager is looked up.</summary>
     public event Action? OnBeforeAllManagersInit;
 
@@ -48,7 +36,7 @@ public sealed class MainManager : PersistentSingleton<MainManager>
     public event Action? OnAfterAllManagersInit;
 
     /// <summary>The manager types in initialisation order.</summary>
-    public IReadOnlyList<Type> ManagerTypes => managerTypes;
+    public IReadOnlyList<Type> ManagerTypes => managerTypes ??= World.Resources.Load<ManagerList>(ManagerListResourcePath)?.Types ?? [];
 
     /// <summary>True once the boot initialisation has finished.</summary>
     public bool IsInitialized { get; private set; }
@@ -79,10 +67,15 @@ public sealed class MainManager : PersistentSingleton<MainManager>
     internal void InitializeManagers()
     {
         OnBeforeAllManagersInit?.Invoke();
-        var found = new List<IManager>(managerTypes.Count);
-        for (int i = 0; i < managerTypes.Count; i++)
+        IReadOnlyList<Type> types = ManagerTypes;
+        if (types.Count == 0)
         {
-            IManager? manager = InitializeManager(managerTypes[i]);
+            Log.Error("[MainManager] No manager list is registered; nothing was booted.");
+        }
+        var found = new List<IManager>(types.Count);
+        for (int i = 0; i < types.Count; i++)
+        {
+            IManager? manager = InitializeManager(types[i]);
             if (manager is not null)
             {
                 found.Add(manager);

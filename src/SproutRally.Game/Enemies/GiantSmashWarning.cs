@@ -1,6 +1,5 @@
 using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Content.Rigs;
 
 namespace SproutRally.Game.Enemies;
 
@@ -28,11 +27,11 @@ public sealed class GiantSmashWarning : Behaviour
         bool warn = false;
         float phase = 0f;
         TrackEntry? track = Rig?.AnimationState?.GetCurrent(0);
-        if (track is not null && track.Animation.Name == Content.Rigs.ZombieRig.AttackForEnemyStates && track.Animation.Duration >= GiantSmashClip.Length)
+        if (track is not null && track.Animation.Name == ZombieRigNames.Attack && track.Animation.Duration >= GiantSmashTiming.Length)
         {
             float t = track.AnimationTime;
-            warn = t >= GiantSmashClip.RiseTime && t < GiantSmashClip.StrikeTime;
-            phase = (t - GiantSmashClip.RiseTime) / GiantSmashClip.WindUpSeconds;
+            warn = t >= GiantSmashTiming.RiseTime && t < GiantSmashTiming.StrikeTime;
+            phase = (t - GiantSmashTiming.RiseTime) / GiantSmashTiming.WindUpSeconds;
         }
         if (warn != IsWarning)
         {

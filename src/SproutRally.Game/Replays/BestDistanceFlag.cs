@@ -29,7 +29,7 @@ public sealed class BestDistanceFlag : Behaviour
     public static BestDistanceFlag Create(Engine.Hosting.GameWorld world, int distance)
     {
         SceneObject root = SceneObject.Create(world, "BestDistanceFlag");
-        SpriteRenderer pole = root.AddComponent(new SpriteRenderer { ArtId = Content.Art.ReplayArt.BestFlag, SortingLayer = GameSortingLayers.Road, OrderInLayer = 20, Enabled = false });
+        SpriteRenderer pole = root.AddComponent(new SpriteRenderer { ArtId = ReplayArtIds.BestFlag, SortingLayer = GameSortingLayers.Road, OrderInLayer = 20, Enabled = false });
         SceneObject text = SceneObject.Create(world, "Caption", root);
         text.Transform.LocalPosition = new Vec3(1.1f, 3.4f, 0f);
         TextRenderer caption = text.AddComponent(new TextRenderer

@@ -26,8 +26,8 @@ public sealed class GhostCar : Behaviour
         SceneObject root = SceneObject.Create(world, "BestRunGhost");
         SceneObject body = SceneObject.Create(world, "GhostBody", root);
         body.AddComponent(new SpriteRenderer { ArtId = "car/body", Color = Tint, SortingLayer = GameSortingLayers.Car, OrderInLayer = 0 });
-        Wheel(world, root, "GhostBackWheel", -Content.Templates.CarTemplate.AxleX);
-        Wheel(world, root, "GhostFrontWheel", Content.Templates.CarTemplate.AxleX);
+        Wheel(world, root, "GhostBackWheel", -Vehicle.CarGeometry.AxleX);
+        Wheel(world, root, "GhostFrontWheel", Vehicle.CarGeometry.AxleX);
         GhostCar ghost = root.AddComponent(new GhostCar());
         ghost._track = track;
         ghost._startTime = world.Time.Time;
@@ -49,8 +49,8 @@ public sealed class GhostCar : Behaviour
     private static void Wheel(Engine.Hosting.GameWorld world, SceneObject root, string name, float x)
     {
         SceneObject wheel = SceneObject.Create(world, name, root);
-        wheel.Transform.LocalPosition = new Vec3(x, Content.Templates.CarTemplate.AxleY, 0f);
-        float scale = Content.Templates.CarTemplate.WheelRadius / 0.6f;
+        wheel.Transform.LocalPosition = new Vec3(x, Vehicle.CarGeometry.AxleY, 0f);
+        float scale = Vehicle.CarGeometry.WheelRadius / 0.6f;
         wheel.Transform.LocalScale = new Vec3(scale, scale, 1f);
         wheel.AddComponent(new SpriteRenderer { ArtId = "car/wheel", Color = Tint, SortingLayer = GameSortingLayers.Car, OrderInLayer = 1 });
     }

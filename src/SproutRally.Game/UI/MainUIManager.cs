@@ -3,7 +3,6 @@ using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
-using SproutRally.Game.Content.Templates.UI;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 
@@ -40,7 +39,6 @@ public sealed class MainUIManager : BaseManager<MainUIManager>
         {
             data.FontAsset ??= RenderModule.Of(World).Fonts;
         }
-        UITemplates.RegisterMissing(World);
         InitCanvasAndEventSystem();
         InitAllPanel();
         // Save trouble (a damaged save set aside, a folder that cannot be written) is told on screen, in any scene.

@@ -16,18 +16,16 @@ public class FolderCycleTests(ITestOutputHelper output)
         "Hosting>Logging Hosting>Resources Hosting>Routines Hosting>Scene Logging>Hosting Resources>Logging " +
         "Resources>Scene Routines>Logging Routines>Scene Scene>Hosting Scene>Logging Scene>Routines";
 
-    // Core lists the managers, Content registers every template, gameplay folders import Content for names.
+    // What the game's design makes mutual: the registry's managers read designer data and audio settings and the data
+    // manager hands out the audio records (Audio, Core, Data); the run state, the car, its weapons, the zombies, the
+    // boss, the road and the HUD all read and write the run's figures and each other's hits (Boss, Enemies, Run, UI,
+    // Vehicle, Weapons, World); the developer console and the content that registers its panels (Content, DevTools).
+    // Content is otherwise the top layer: no gameplay folder imports it.
     private const string KnownGameEdges =
-        "Content>Controls Controls>Data Display>Core Display>Data Run>UI UI>Controls UI>Display World>Enemies " +
-        "Content>Run Enemies>Content UI>Boss Vehicle>Audio World>Data " +
-        "Anim>Core Audio>Content Audio>Core Audio>Data Boss>Anim Boss>Audio Boss>Core Boss>Enemies Boss>Run Boss>UI " +
-        "Boss>Vehicle Boss>Weapons Boss>World Content>Anim Content>Audio Content>Boss Content>Core Content>Data " +
-        "Content>DevTools Content>Enemies Content>UI Content>Vehicle Content>Weapons Content>World Core>Audio " +
-        "Core>Data Core>UI Data>Audio Data>Core DevTools>Content DevTools>Core DevTools>Grid DevTools>Run DevTools>UI " +
-        "DevTools>Vehicle Enemies>Anim Enemies>Audio Enemies>Core Enemies>Run Enemies>Vehicle Enemies>World Grid>Core " +
-        "Run>Audio Run>Core Run>Data Run>Vehicle UI>Audio UI>Content UI>Core UI>Data UI>Run UI>Vehicle UI>World Vehicle>Content " +
-        "Vehicle>Core Vehicle>Data Vehicle>Run Vehicle>Weapons Vehicle>World Weapons>Audio Weapons>Core Weapons>Data " +
-        "Weapons>Enemies Weapons>Vehicle Weapons>World World>Audio World>Core World>Run World>Vehicle";
+        "Audio>Core Audio>Data Boss>Enemies Boss>Run Boss>UI Boss>Vehicle Boss>Weapons Boss>World " +
+        "Content>DevTools Core>Data Data>Audio Data>Core DevTools>Content Enemies>Run Enemies>Vehicle " +
+        "Enemies>World Run>UI Run>Vehicle UI>Boss UI>Run UI>Vehicle UI>World Vehicle>Run Vehicle>Weapons " +
+        "Vehicle>World Weapons>Enemies Weapons>Vehicle Weapons>World World>Enemies World>Run World>Vehicle";
 
     [Theory]
     [InlineData("SproutRally.Engine", KnownEngineEdges)]

@@ -6,7 +6,7 @@ namespace SproutRally.Game.Content.Art;
 /// <summary>The marker of the player's best distance: a tall pole with a leafy pennant, its foot at the pivot.</summary>
 internal static class ReplayArt
 {
-    public const string BestFlag = "replay/best_flag";
+    public const string BestFlag = Replays.ReplayArtIds.BestFlag;
 
     public static void Register(ArtCatalogue catalogue) => catalogue.Register(Flag());
 

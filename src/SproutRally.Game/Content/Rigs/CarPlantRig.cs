@@ -1,6 +1,7 @@
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Rigs;
 using SproutRally.Game.Content.Art.CarParts;
+using SproutRally.Game.Vehicle;
 
 namespace SproutRally.Game.Content.Rigs;
 
@@ -13,31 +14,31 @@ namespace SproutRally.Game.Content.Rigs;
 public static class CarPlantRig
 {
     /// <summary>Idle loop shared by the three throwers.</summary>
-    public const string ThrowIdle = "卷心菜 玉米 西瓜 待机";
+    public const string ThrowIdle = CarRigNames.ThrowIdle;
 
     /// <summary>Leaning back while the aim is held; holds its last pose.</summary>
-    public const string ThrowAim = "卷心菜 玉米 西瓜 瞄准";
+    public const string ThrowAim = CarRigNames.ThrowAim;
 
     /// <summary>The cabbage and corn lob.</summary>
-    public const string ThrowLob = "卷心菜 玉米 投掷";
+    public const string ThrowLob = CarRigNames.ThrowLob;
 
     /// <summary>The heavier watermelon lob.</summary>
-    public const string MelonLob = "西瓜投掷";
+    public const string MelonLob = CarRigNames.MelonLob;
 
     /// <summary>Idle loop of the street-lamp flower, the calamus and the front weapons.</summary>
-    public const string Idle = "daiji";
+    public const string Idle = CarRigNames.Idle;
 
     /// <summary>The street-lamp flower's flash.</summary>
-    public const string Attack = "gongji";
+    public const string Attack = CarRigNames.Attack;
 
     /// <summary>The corn cannon's idle loop while it is ready.</summary>
-    public const string CannonIdle = "待机";
+    public const string CannonIdle = CarRigNames.CannonIdle;
 
     /// <summary>The corn cannon's recoil.</summary>
-    public const string CannonFire = "发射";
+    public const string CannonFire = CarRigNames.CannonFire;
 
     /// <summary>The corn cannon's drooping loop while it reloads.</summary>
-    public const string CannonCooling = "冷却中";
+    public const string CannonCooling = CarRigNames.CannonCooling;
 
     /// <summary>The slot, bone and attachment that carry the part model.</summary>
     public const string PlantSlot = "plant", StemBone = "stem";

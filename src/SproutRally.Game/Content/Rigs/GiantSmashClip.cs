@@ -10,19 +10,19 @@ namespace SproutRally.Game.Content.Rigs;
 public static class GiantSmashClip
 {
     /// <summary>Clip time at which the club starts to rise (the tell begins).</summary>
-    public const float RiseTime = 0.2f;
+    public const float RiseTime = Enemies.GiantSmashTiming.RiseTime;
 
     /// <summary>Clip time at which the club is at the top.</summary>
-    public const float RaisedTime = 0.8f;
+    public const float RaisedTime = Enemies.GiantSmashTiming.RaisedTime;
 
     /// <summary>Clip time of the strike frame, where the "Attack" event fires.</summary>
-    public const float StrikeTime = 1.1f;
+    public const float StrikeTime = Enemies.GiantSmashTiming.StrikeTime;
 
     /// <summary>Length of the looping clip.</summary>
-    public const float Length = 1.7f;
+    public const float Length = Enemies.GiantSmashTiming.Length;
 
     /// <summary>Seconds from the start of the tell to the strike at play speed 1.</summary>
-    public const float WindUpSeconds = StrikeTime - RiseTime;
+    public const float WindUpSeconds = Enemies.GiantSmashTiming.WindUpSeconds;
 
     private static readonly Curve Heave = Curve.Bezier(0.3f, 0f, 0.5f, 1f);
     private static readonly Curve Drop = Curve.Bezier(0.7f, 0f, 1f, 1f);

@@ -21,7 +21,7 @@ public static class ZombieRig
     public const string WalkForEnemyStates = "yidong";
 
     /// <summary>The attack under the name the enemy attack state plays.</summary>
-    public const string AttackForEnemyStates = "gongji";
+    public const string AttackForEnemyStates = Enemies.ZombieRigNames.Attack;
 
     /// <summary>Fired by both attack clips at the moment the arms strike.</summary>
     public const string AttackEvent = "Attack";

@@ -8,7 +8,7 @@ namespace SproutRally.Game.Content.Sounds;
 /// Every authored clip under its audio type ("BGM" or "SFX"), clip list and clip name. Names are
 /// matched exactly (ordinal, case-sensitive), the same way the audio manager matches them.
 /// </summary>
-public sealed class SoundLibrary
+public sealed class SoundLibrary : IClipLibrary
 {
     private static readonly Lazy<SoundLibrary> SharedLibrary = new(CreateShared, LazyThreadSafetyMode.ExecutionAndPublication);
 

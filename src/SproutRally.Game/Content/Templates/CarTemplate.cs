@@ -21,13 +21,10 @@ public static class CarTemplate
     public const string Name = "Car", Path = "Prefabs/Car/Car";
 
     /// <summary>Local x of the front and back axles, and their height below the root (the wheels touch 2 units below it).</summary>
-    public const float AxleX = 1.5f, AxleY = -2f + WheelRadius;
+    public const float AxleX = CarGeometry.AxleX, AxleY = CarGeometry.AxleY;
 
-    /// <summary>
-    /// Wheel radius: large enough that the wheels' spin, which the solver caps per step, still matches the road at
-    /// the boosted top speed; slower wheels would drag at the ground and pitch the car over its nose.
-    /// </summary>
-    public const float WheelRadius = 0.8f;
+    /// <summary>Wheel radius (see <see cref="CarGeometry.WheelRadius"/>).</summary>
+    public const float WheelRadius = CarGeometry.WheelRadius;
 
     /// <summary>
     /// Body and wheel masses. The drive pushes the body at its centre; with most of the mass in the body that push

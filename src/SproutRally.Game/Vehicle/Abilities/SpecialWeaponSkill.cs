@@ -1,6 +1,5 @@
 using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Content.Rigs;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Weapons;
@@ -67,20 +66,20 @@ public sealed class SpecialWeaponSkill : BaseAbility
                 switch (Fitted)
                 {
                     case ECarSpecialWeapon.SW_玉米加农炮:
-                        Play(parts?.Rig_玉米加农炮, CarPlantRig.CannonCooling);
+                        Play(parts?.Rig_玉米加农炮, CarRigNames.CannonCooling);
                         break;
                     case ECarSpecialWeapon.SW_菖蒲:
-                        Play(parts?.Rig_菖蒲, CarPlantRig.Idle);
+                        Play(parts?.Rig_菖蒲, CarRigNames.Idle);
                         break;
                     case ECarSpecialWeapon.SW_路灯花:
-                        Play(parts?.Rig_路灯花, CarPlantRig.Idle);
+                        Play(parts?.Rig_路灯花, CarRigNames.Idle);
                         break;
                 }
                 break;
             case AbilityState.Ready:
                 if (Fitted == ECarSpecialWeapon.SW_玉米加农炮)
                 {
-                    Play(parts?.Rig_玉米加农炮, CarPlantRig.CannonIdle);
+                    Play(parts?.Rig_玉米加农炮, CarRigNames.CannonIdle);
                 }
                 break;
         }
@@ -108,7 +107,7 @@ public sealed class SpecialWeaponSkill : BaseAbility
         switch (Fitted)
         {
             case ECarSpecialWeapon.SW_路灯花:
-                Play(parts?.Rig_路灯花, CarPlantRig.Attack);
+                Play(parts?.Rig_路灯花, CarRigNames.Attack);
                 if (parts?.SpecialWeaponShootPosition_路灯花 is { } lamp)
                 {
                     spawner?.SpawnObjectByName(WeaponNames.LampFlashEffect, lamp.Transform.Position);
@@ -122,7 +121,7 @@ public sealed class SpecialWeaponSkill : BaseAbility
                 if (parts?.Rig_玉米加农炮 is { } cannon)
                 {
                     cannon.Loop = false;
-                    Play(cannon, CarPlantRig.CannonFire);
+                    Play(cannon, CarRigNames.CannonFire);
                 }
                 FireCobCannon(spawner, parts?.SpecialWeaponShootPosition_玉米加农炮);
                 break;

@@ -28,7 +28,7 @@ public sealed class ThrowWeaponSkill : BaseAbility
     {
         _hub = hub;
         _installationWeaponUtilCntrl = Parts?.InstallationWeaponUtilCntrl;
-        Play(ThrowRig(), Content.Rigs.CarPlantRig.ThrowIdle, loop: true);
+        Play(ThrowRig(), CarRigNames.ThrowIdle, loop: true);
     }
 
     /// <summary>The projectile launched by the last throw; null before the first.</summary>
@@ -52,12 +52,12 @@ public sealed class ThrowWeaponSkill : BaseAbility
                 AimingObject()?.SetActive(true);
                 if (!_isPlayAni)
                 {
-                    Play(rig, Content.Rigs.CarPlantRig.ThrowAim, loop: false);
+                    Play(rig, CarRigNames.ThrowAim, loop: false);
                     _isPlayAni = true;
                 }
                 break;
             case AbilityState.Active:
-                Play(rig, Data?.CurThrowWeapon == ECarThrowWeapon.TW_西瓜投手 ? Content.Rigs.CarPlantRig.MelonLob : Content.Rigs.CarPlantRig.ThrowLob, loop: rig?.Loop ?? false);
+                Play(rig, Data?.CurThrowWeapon == ECarThrowWeapon.TW_西瓜投手 ? CarRigNames.MelonLob : CarRigNames.ThrowLob, loop: rig?.Loop ?? false);
                 break;
             case AbilityState.Ready:
                 SetLoop(rig, true);
@@ -97,7 +97,7 @@ public sealed class ThrowWeaponSkill : BaseAbility
 
     private void Idle(RigAnimator? rig)
     {
-        Play(rig, Content.Rigs.CarPlantRig.ThrowIdle, loop: rig?.Loop ?? true);
+        Play(rig, CarRigNames.ThrowIdle, loop: rig?.Loop ?? true);
         _isPlayAni = false;
     }
 

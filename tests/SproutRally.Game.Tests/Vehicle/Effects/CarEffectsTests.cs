@@ -1,5 +1,6 @@
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
+using SproutRally.Game.Content.Templates;
 using SproutRally.Game.Run;
 using SproutRally.Game.Vehicle;
 using SproutRally.Game.Vehicle.Effects;

@@ -3,9 +3,10 @@ using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Content.Art;
+using SproutRally.Game.Vehicle.Effects;
 using SproutRally.Game.World;
 
-namespace SproutRally.Game.Vehicle.Effects;
+namespace SproutRally.Game.Content.Templates;
 
 /// <summary>
 /// Builds the car's easter-egg effect objects under the car root: the invincibility shield (a pulsing golden glow
