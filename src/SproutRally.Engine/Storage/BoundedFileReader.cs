@@ -28,7 +28,18 @@ public static class BoundedFileReader
                 return StoredFileStatus.TooLarge;
             }
             using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 4096, FileOptions.SequentialScan);
-            byte[] buffer = new byte[file.Length + 1];
+            // The file may have been replaced between the look and the open (a save renamed over it): what counts is
+            // the length of the file actually opened.
+            long opened = stream.Length;
+            if (opened == 0)
+            {
+                return StoredFileStatus.NotAFile;
+            }
+            if (opened > limit)
+            {
+                return StoredFileStatus.TooLarge;
+            }
+            byte[] buffer = new byte[opened + 1];
             int total = 0;
             int read;
             while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
