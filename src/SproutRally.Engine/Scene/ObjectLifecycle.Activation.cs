@@ -1,5 +1,3 @@
-using SproutRally.Engine.Hosting;
-
 namespace SproutRally.Engine.Scene;
 
 /// <summary>Creation and activation: batches create in pre-order then activate; active flags propagate down the hierarchy.</summary>

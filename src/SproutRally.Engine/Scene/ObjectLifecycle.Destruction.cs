@@ -1,5 +1,3 @@
-using SproutRally.Engine.Hosting;
-
 namespace SproutRally.Engine.Scene;
 
 /// <summary>Destruction: deferred to the end of the frame, torn down leaves first, the object list compacted.</summary>

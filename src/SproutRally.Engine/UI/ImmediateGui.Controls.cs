@@ -1,8 +1,6 @@
-using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Rendering;
-using SproutRally.Engine.Rendering.Text;
 
 namespace SproutRally.Engine.UI;
 

@@ -1,7 +1,4 @@
-using System.Collections;
 using SproutRally.Engine.Audio;
-using SproutRally.Engine.Scene;
-using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 
 namespace SproutRally.Game.Audio;

@@ -1,8 +1,5 @@
-using SproutRally.Engine.Scene;
 using SproutRally.Game.Audio;
 using SproutRally.Game.Core;
-using SproutRally.Game.Data;
-using SproutRally.Game.Vehicle;
 
 namespace SproutRally.Game.Run;
 

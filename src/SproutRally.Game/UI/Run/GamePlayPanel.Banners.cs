@@ -1,14 +1,6 @@
-using System.Collections;
-using SproutRally.Engine.Math;
-using SproutRally.Engine.Routines;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.Tween;
-using SproutRally.Engine.UI;
-using SproutRally.Game.Audio;
 using SproutRally.Game.Core;
-using SproutRally.Game.Data;
-using SproutRally.Game.Run;
-using SproutRally.Game.Vehicle;
 
 namespace SproutRally.Game.UI.Run;
 
