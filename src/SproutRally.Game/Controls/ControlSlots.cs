@@ -12,6 +12,7 @@ public static class ControlSlots
         new("Thruster", "推进器（连按两下）", new("Desktop", "Thruster", 0), "<Keyboard>/space", new("Desktop", "Thruster", 1), "<Gamepad>/buttonSouth"),
         new("SwitchThruster", "换推进器", new("Player", "SwitchThruster", 0), "<Keyboard>/e", new("Player", "SwitchThruster", 1), "<Gamepad>/buttonNorth"),
         new("Special", "特殊武器", new("Player", "UseSpecialWeapon", 0), "<Keyboard>/q", new("Desktop", "Special", 0), "<Gamepad>/buttonWest"),
+        new("Recover", "复位", new("Desktop", "Recover", 0), "<Keyboard>/r", new("Desktop", "Recover", 1), "<Gamepad>/select"),
     ];
 
     /// <summary>The row of that id, or null.</summary>

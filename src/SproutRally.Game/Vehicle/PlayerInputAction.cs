@@ -45,7 +45,7 @@ public sealed class PlayerInputAction : IEnumerable<InputAction>
               { "path": "<Gamepad>/buttonWest" } ] },
             { "name": "Recover", "kind": "Button", "control": "Button", "bindings": [
               { "path": "<Keyboard>/r" },
-              { "path": "<Gamepad>/buttonNorth" } ] } ] } ] }
+              { "path": "<Gamepad>/select" } ] } ] } ] }
         """;
 
     /// <summary>Builds the action set from the embedded text on the given input system; everything starts disabled.</summary>

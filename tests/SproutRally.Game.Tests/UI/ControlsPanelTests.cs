@@ -34,6 +34,25 @@ public sealed class ControlsPanelTests
     }
 
     [Fact]
+    public void NoDefaultKeyOrGamepadButtonDrivesTwoActionsAndResettingTheCarIsRebindable()
+    {
+        var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (ControlSlot slot in ControlSlots.All)
+        {
+            foreach (string? control in new[] { slot.DefaultKey, slot.DefaultGamepad })
+            {
+                if (control is not null)
+                {
+                    Assert.True(defaults.TryAdd(control, slot.Id), $"{control} is the default of {slot.Id} and of {defaults.GetValueOrDefault(control)}");
+                }
+            }
+        }
+        ControlSlot recover = ControlSlots.Find("Recover")!;
+        Assert.Equal("<Keyboard>/r", recover.DefaultKey);
+        Assert.Equal("<Gamepad>/select", recover.DefaultGamepad);
+    }
+
+    [Fact]
     public void Every_action_shows_its_key_and_gamepad_button()
     {
         GameManager.ResetInstance();
