@@ -38,9 +38,16 @@ public class AppEndToEndTests
         {
             info.Environment[v.Name] = v.Value;
         }
-        if (program != "dotnet")
+        bool inWindow = program != "dotnet";
+        if (inWindow)
         {
+            // xvfb-run's own exit status also reports trouble tidying up its display, so the game's status is echoed
+            // by a shell inside it and read back from the output.
             info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("sh");
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add("\"$@\"; echo \"" + AppExitMarker + "$?\"");
+            info.ArgumentList.Add("sh");
             info.ArgumentList.Add("dotnet");
         }
         info.ArgumentList.Add(app);
@@ -52,7 +59,25 @@ public class AppEndToEndTests
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(120_000), "the app did not exit within two minutes");
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        string output = stdout.Result + stderr.Result;
+        return (inWindow ? AppExitIn(output) ?? p.ExitCode : p.ExitCode, output);
+    }
+
+    private const string AppExitMarker = "sproutrally-exit-code:";
+
+    private static int? AppExitIn(string output)
+    {
+        int at = output.LastIndexOf(AppExitMarker, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return null;
+        }
+        int start = at + AppExitMarker.Length, end = start;
+        while (end < output.Length && char.IsAsciiDigit(output[end]))
+        {
+            end++;
+        }
+        return int.TryParse(output.AsSpan(start, end - start), out int code) ? code : null;
     }
 
     [Fact]
