@@ -173,10 +173,17 @@ public class CarEffectsTests
         // same run (same seed, same frames) with their behaviours switched off. The first run warms up the process,
         // with the effects running so their first-use set-up is done before anything is measured (tests of other
         // classes run alongside, so nothing else can be relied on to have run that code first).
+        // A background recompile can still land in one measured run on a loaded machine, so the pair is measured up to
+        // three times: an allocation the effects make every frame shows in every attempt.
         MeasureSteadyFrames(effectsRunning: true);
-        long frozen = MeasureSteadyFrames(effectsRunning: false);
-        long running = MeasureSteadyFrames(effectsRunning: true);
-        Assert.True(running <= frozen, $"{running - frozen} extra bytes over 120 frames with the effects running");
+        long extra = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && extra > 0; attempt++)
+        {
+            long frozen = MeasureSteadyFrames(effectsRunning: false);
+            long running = MeasureSteadyFrames(effectsRunning: true);
+            extra = Math.Min(extra, running - frozen);
+        }
+        Assert.True(extra <= 0, $"{extra} extra bytes over 120 frames with the effects running");
     }
 
     private static long MeasureSteadyFrames(bool effectsRunning)
