@@ -1,5 +1,4 @@
 using SproutRally.Engine.Desktop.Hosting;
-using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Input;
 using SproutRally.Game.Autopilot;

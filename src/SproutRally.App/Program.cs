@@ -3,7 +3,6 @@ using SproutRally.App.Career;
 using SproutRally.Engine.Desktop.Hosting;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
-using SproutRally.Game;
 
 LaunchOptions options;
 try

@@ -1,13 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
-using SproutRally.Engine.Audio;
 using SproutRally.Engine.Desktop.Audio;
 using SproutRally.Engine.Desktop.Input;
 using SproutRally.Engine.Desktop.Rendering;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Input;
-using SproutRally.Engine.Logging;
 using SproutRally.Engine.Rendering;
 
 namespace SproutRally.Engine.Desktop.Hosting;

@@ -1,14 +1,8 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using SproutRally.Engine.Hosting;
-using SproutRally.Engine.Math;
-using SproutRally.Engine.Scene;
-using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
-using SceneTransform = SproutRally.Engine.Scene.Transform;
 
 namespace SproutRally.Engine.Physics;
 

@@ -1,5 +1,4 @@
 using SproutRally.Engine.Input;
-using SproutRally.Engine.Scene;
 
 namespace SproutRally.Engine.UI;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Input;
-using SproutRally.Engine.Math;
-using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 
 namespace SproutRally.Engine.UI;

@@ -1,4 +1,3 @@
-using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Input;
 

@@ -1,7 +1,4 @@
-using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
-using SproutRally.Game.Core;
-using SproutRally.Game.UI;
 using SproutRally.Game.UI.Run;
 
 namespace SproutRally.Game.Autopilot;

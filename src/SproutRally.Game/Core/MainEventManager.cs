@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using SproutRally.Engine.Logging;
 
 namespace SproutRally.Game.Core;
 

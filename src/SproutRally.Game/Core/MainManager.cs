@@ -1,4 +1,3 @@
-using SproutRally.Engine.Logging;
 using SproutRally.Engine.Scene;
 
 namespace SproutRally.Game.Core;

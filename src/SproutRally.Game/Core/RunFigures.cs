@@ -1,5 +1,3 @@
-using SproutRally.Engine.Hosting;
-
 namespace SproutRally.Game.Core;
 
 /// <summary>The live figures of the current run, as the headless report prints them; null where nothing reports yet.</summary>

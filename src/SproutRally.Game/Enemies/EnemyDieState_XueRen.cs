@@ -1,4 +1,3 @@
-using SproutRally.Engine.Scene;
 using SproutRally.Game.Run;
 
 namespace SproutRally.Game.Enemies;

@@ -1,5 +1,4 @@
 using SproutRally.Engine.Scene;
-using SproutRally.Engine.UI;
 using SproutRally.Game.Data;
 
 namespace SproutRally.Game.UI;

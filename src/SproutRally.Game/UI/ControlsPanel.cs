@@ -1,5 +1,4 @@
 using SproutRally.Engine.Input;
-using SproutRally.Engine.UI;
 using SproutRally.Game.Audio;
 using SproutRally.Game.Controls;
 using SproutRally.Game.Core;

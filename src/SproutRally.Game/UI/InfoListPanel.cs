@@ -1,6 +1,5 @@
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Data;
 
 namespace SproutRally.Game.UI;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Rendering;
-using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Routines;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;

@@ -1,6 +1,5 @@
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Run;
 using SproutRally.Game.World;
 
 namespace SproutRally.Game.Vehicle;

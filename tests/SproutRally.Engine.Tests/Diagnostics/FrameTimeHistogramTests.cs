@@ -1,5 +1,4 @@
 using SproutRally.Engine.Diagnostics;
-using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
 
 namespace SproutRally.Engine.Tests.Diagnostics;

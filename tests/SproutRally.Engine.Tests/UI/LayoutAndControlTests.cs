@@ -3,7 +3,6 @@ using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
-using Xunit;
 
 namespace SproutRally.Engine.Tests.UI;
 

@@ -1,7 +1,5 @@
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Scene;
-using SproutRally.Engine.UI;
-using Xunit;
 
 namespace SproutRally.Engine.Tests.UI;
 

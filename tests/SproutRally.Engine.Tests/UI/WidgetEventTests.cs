@@ -1,7 +1,6 @@
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
-using Xunit;
 
 namespace SproutRally.Engine.Tests.UI;
 

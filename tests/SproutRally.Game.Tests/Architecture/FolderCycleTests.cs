@@ -1,4 +1,3 @@
-using SproutRally.Engine.Math;
 using Xunit.Abstractions;
 
 namespace SproutRally.Game.Tests.Architecture;

@@ -1,7 +1,5 @@
 using SproutRally.Engine.Audio;
-using SproutRally.Engine.Scene;
 using SproutRally.Game.Audio;
-using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Tests.Data;
 

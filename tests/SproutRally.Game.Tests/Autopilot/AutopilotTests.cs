@@ -2,7 +2,6 @@ using System.Reflection;
 using SproutRally.Game.Autopilot;
 using SproutRally.Game.Core;
 using SproutRally.Game.Tests.Vehicle;
-using SproutRally.Game.UI;
 using SproutRally.Game.UI.Run;
 using SproutRally.Game.Vehicle;
 using SproutRally.Game.Vehicle.Abilities;

@@ -1,7 +1,6 @@
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Boss;
-using SproutRally.Game.Core;
 using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.Tests.Vehicle;
 

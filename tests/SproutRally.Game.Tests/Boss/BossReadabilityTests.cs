@@ -4,7 +4,6 @@ using SproutRally.Game.Tests.UI.Run;
 using SproutRally.Game.Tests.Vehicle;
 using SproutRally.Game.UI.Run;
 using SproutRally.Game.Weapons;
-using Xunit;
 
 namespace SproutRally.Game.Tests.Boss;
 

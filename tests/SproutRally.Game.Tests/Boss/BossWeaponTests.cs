@@ -5,7 +5,6 @@ using SproutRally.Game.Enemies;
 using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.Tests.Vehicle;
 using SproutRally.Game.Weapons;
-using Xunit;
 
 namespace SproutRally.Game.Tests.Boss;
 

@@ -1,5 +1,4 @@
 using SproutRally.Engine.Logging;
-using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
 
 namespace SproutRally.Game.Tests.Core;

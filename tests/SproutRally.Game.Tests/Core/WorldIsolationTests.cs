@@ -1,4 +1,3 @@
-using SproutRally.Engine.Hosting;
 using SproutRally.Game.Core;
 using SproutRally.Game.DevTools;
 using SproutRally.Game.Run;

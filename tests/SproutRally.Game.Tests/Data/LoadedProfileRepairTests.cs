@@ -4,7 +4,6 @@ using SproutRally.Engine.UI;
 using SproutRally.Game.Data;
 using SproutRally.Game.Tests.UI.Garage;
 using SproutRally.Game.UI;
-using SproutRally.Game.UI.Garage;
 
 namespace SproutRally.Game.Tests.Data;
 

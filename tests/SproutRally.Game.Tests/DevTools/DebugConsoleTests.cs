@@ -8,7 +8,6 @@ using SproutRally.Game.Run;
 using SproutRally.Game.Tests.UI;
 using SproutRally.Game.UI;
 using SproutRally.Game.UI.Run;
-using Xunit;
 
 namespace SproutRally.Game.Tests.DevTools;
 

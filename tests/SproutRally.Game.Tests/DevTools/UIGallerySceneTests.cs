@@ -7,7 +7,6 @@ using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Content;
 using SproutRally.Game.DevTools.Galleries;
-using Xunit;
 
 namespace SproutRally.Game.Tests.DevTools;
 

@@ -4,7 +4,6 @@ using SproutRally.Game.Content.Templates.UI.DevTools;
 using SproutRally.Game.DevTools;
 using SproutRally.Game.Tests.UI;
 using SproutRally.Game.UI;
-using Xunit;
 
 namespace SproutRally.Game.Tests.DevTools;
 

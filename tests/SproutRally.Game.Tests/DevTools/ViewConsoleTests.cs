@@ -5,7 +5,6 @@ using SproutRally.Engine.Rendering;
 using SproutRally.Engine.UI;
 using SproutRally.Game.DevTools;
 using SproutRally.Game.Tests.UI;
-using Xunit;
 
 namespace SproutRally.Game.Tests.DevTools;
 

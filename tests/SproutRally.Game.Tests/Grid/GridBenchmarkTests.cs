@@ -1,5 +1,4 @@
 using SproutRally.Benchmarks.Grid;
-using SproutRally.Game.Grid;
 using Xunit.Abstractions;
 
 namespace SproutRally.Game.Tests.Grid;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Input;
@@ -6,7 +5,6 @@ using SproutRally.Engine.Logging;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
-using SproutRally.Engine.UI;
 using SproutRally.Game.Grid;
 
 namespace SproutRally.Game.Tests.Grid;

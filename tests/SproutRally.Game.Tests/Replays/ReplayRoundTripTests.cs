@@ -1,5 +1,4 @@
 using SproutRally.Engine.Input;
-using SproutRally.Engine.UI;
 using SproutRally.Game.Replays;
 using SproutRally.Game.UI.Run;
 

@@ -3,7 +3,6 @@ using SproutRally.Engine.Scene;
 using SproutRally.Game.Audio;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
-using SproutRally.Game.Run;
 using SproutRally.Game.Tests.Vehicle;
 using SproutRally.Game.Vehicle;
 

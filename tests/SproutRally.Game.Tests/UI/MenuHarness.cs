@@ -6,7 +6,6 @@ using SproutRally.Engine.Logging;
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
-using SproutRally.Game.Core;
 using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.UI;
 

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using SproutRally.Engine.Hosting;
-using SproutRally.Engine.Hosts;
 using SproutRally.Engine.Logging;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Audio;

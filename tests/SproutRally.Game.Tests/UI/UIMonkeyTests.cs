@@ -1,6 +1,5 @@
 using SproutRally.Engine.Input;
 using SproutRally.Engine.Logging;
-using SproutRally.Engine.Math;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Run;
 

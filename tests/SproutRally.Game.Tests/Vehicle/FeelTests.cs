@@ -1,8 +1,6 @@
 using SproutRally.Engine.Physics;
-using SproutRally.Engine.Scene;
 using SproutRally.Game.Audio;
 using SproutRally.Game.Core;
-using SproutRally.Game.Data;
 using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.Vehicle;
 

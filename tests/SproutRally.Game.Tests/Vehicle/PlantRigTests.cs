@@ -1,6 +1,5 @@
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Rigs;
-using SproutRally.Engine.Scene;
 using SproutRally.Game.Content.Art.CarParts;
 using SproutRally.Game.Content.Rigs;
 using SproutRally.Game.Vehicle;

@@ -3,7 +3,6 @@ using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
-using SproutRally.Game.Enemies;
 using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.Tests.Vehicle;
 using SproutRally.Game.UI;

@@ -1,6 +1,5 @@
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
-using SproutRally.Game.Run;
 using SproutRally.Game.Tests.Vehicle;
 using SproutRally.Game.World;
 

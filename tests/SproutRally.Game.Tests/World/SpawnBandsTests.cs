@@ -1,4 +1,3 @@
-using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Enemies;

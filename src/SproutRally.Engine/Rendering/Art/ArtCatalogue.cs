@@ -1,5 +1,3 @@
-using SproutRally.Engine.Rendering;
-
 namespace SproutRally.Engine.Rendering.Art;
 
 /// <summary>All registered sprites by id, each tessellated once when registered.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Hosts;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Core;

@@ -5,7 +5,6 @@ using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Content.Templates;
 using SproutRally.Game.Core;
-using SproutRally.Game.Data;
 using SproutRally.Game.Run;
 using SproutRally.Game.UI.Run;
 using SproutRally.Game.Vehicle;

@@ -5,7 +5,6 @@ using SproutRally.Engine.Resources;
 using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Anim;
-using SproutRally.Game.Audio;
 using SproutRally.Game.Boss;
 using SproutRally.Game.Content.Art;
 using SproutRally.Game.Content.Rigs;

@@ -5,7 +5,6 @@ using SproutRally.Engine.Resources;
 using SproutRally.Engine.Rigs;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Vehicle;
-using SproutRally.Game.Vehicle.Effects;
 using SproutRally.Game.World;
 
 namespace SproutRally.Game.Content.Templates;

@@ -1,5 +1,4 @@
 using SproutRally.Engine.Hosting;
-using SproutRally.Engine.Math;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Resources;

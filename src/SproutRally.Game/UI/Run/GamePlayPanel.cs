@@ -1,8 +1,6 @@
-using System.Collections;
 using SproutRally.Engine.Math;
 using SproutRally.Engine.Routines;
 using SproutRally.Engine.Scene;
-using SproutRally.Engine.Tween;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Audio;
 using SproutRally.Game.Core;

@@ -1,5 +1,4 @@
 using SproutRally.Engine.Input;
-using SproutRally.Engine.UI;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.UI;

@@ -2,7 +2,6 @@ using SproutRally.Engine.Logging;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Enemies;
 using SproutRally.Game.Tests.Enemies;

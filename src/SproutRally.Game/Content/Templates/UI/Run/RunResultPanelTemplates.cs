@@ -4,7 +4,6 @@ using SproutRally.Engine.Rendering.Text;
 using SproutRally.Engine.Scene;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Content.Art;
-using SproutRally.Game.UI;
 using SproutRally.Game.UI.Run;
 
 namespace SproutRally.Game.Content.Templates.UI.Run;
