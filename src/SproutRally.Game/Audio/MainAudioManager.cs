@@ -283,7 +283,8 @@ public sealed partial class MainAudioManager : BaseManager<MainAudioManager>
         return null;
     }
 
-    private static AudioClipData? FindClip(AudioClipListData list, string clipName)
+    /// <summary>The record of <paramref name="clipName"/> in <paramref name="list"/>, or null.</summary>
+    internal static AudioClipData? FindClip(AudioClipListData list, string clipName)
     {
         for (int i = 0; i < list.Data.Count; i++)
         {

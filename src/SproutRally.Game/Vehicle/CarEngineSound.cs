@@ -98,17 +98,7 @@ public sealed class CarEngineSound : Behaviour
 
     private AudioSource? LoopOn(string name, string clipName)
     {
-        AudioClip? clip = null;
-        if (_list is not null)
-        {
-            for (int i = 0; i < _list.Data.Count; i++)
-            {
-                if (_list.Data[i].Name == clipName)
-                {
-                    clip = _list.Data[i].Clip;
-                }
-            }
-        }
+        AudioClip? clip = _list is null ? null : MainAudioManager.FindClip(_list, clipName)?.Clip;
         if (clip is null)
         {
             return null;
