@@ -82,11 +82,11 @@ public sealed partial class PhysicsModule
             float radians = c.Transform.Rotation * MathUtil.Deg2Rad;
             native = Simulation.CreateBody(new AVec(p.X, p.Y), radians, BodyType.Static);
             native.Tag = c;
-            native.IgnoreCCD = !c.ContinuousCollision;
             placement = ShapePlacement.Relative(c.Transform, new Vec2(p.X, p.Y), radians);
             c.Body = null;
             c.Native = native;
             c.OwnsNative = true;
+            ApplySweepSetting(c);
         }
         c.Placement = placement;
         c.SyncedVersion = c.Transform.Version;
@@ -143,7 +143,7 @@ public sealed partial class PhysicsModule
         Vec3 p = c.Transform.Position;
         float radians = c.Transform.Rotation * MathUtil.Deg2Rad;
         native.SetTransform(new AVec(p.X, p.Y), radians);
-        native.IgnoreCCD = !c.ContinuousCollision;
+        ApplySweepSetting(c);
         native.Enabled = true;
         c.CachedLayer = c.Object.Layer;
         c.Placement = ShapePlacement.Relative(c.Transform, new Vec2(p.X, p.Y), radians);

@@ -48,6 +48,7 @@ public sealed partial class PhysicsModule : IEngineModule
         _broadPhase = (IBroadPhase<FixtureProxy>)Simulation.ContactManager.BroadPhase;
         _overlapCallback = OnOverlapProxy;
         _rayCallback = OnRayFixture;
+        _sweepableNearCallback = OnSweepableNearProxy;
         GroundBody = Simulation.CreateBody(AVec.Zero, 0f, BodyType.Static);
         Step = world.Time.FixedDeltaTime;
         world.Scenes.SceneUnloaded += OnSceneUnloaded;
@@ -132,6 +133,7 @@ public sealed partial class PhysicsModule : IEngineModule
     {
         bool refilterAll = Matrix.Version != _matrixVersion;
         _matrixVersion = Matrix.Version;
+        int sweepableLayers = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
@@ -140,6 +142,10 @@ public sealed partial class PhysicsModule : IEngineModule
             {
                 c.CachedLayer = layer;
                 Refilter(c);
+            }
+            if (c.OwnsNative && c.ContinuousCollision && !c.IsTrigger)
+            {
+                sweepableLayers |= 1 << layer;
             }
             if (c.Transform.Version != c.SyncedVersion)
             {
@@ -166,6 +172,7 @@ public sealed partial class PhysicsModule : IEngineModule
                 n.ApplyForce(ref f);
             }
         }
+        ChooseSweep(step, sweepableLayers);
     }
 
     private void FinishStep()
