@@ -114,6 +114,11 @@ public sealed partial class PhysicsModule
             c.Native.Enabled = false;
             c.Parked = true;
         }
+        else if (park && c.Body is { } body && c.Native is not null && !body.Object.ActiveInHierarchy)
+        {
+            // The whole assembly goes out (a pooled zombie or obstacle): its fixtures stay on its disabled body.
+            c.Parked = true;
+        }
         else
         {
             DetachFixtures(c);
@@ -135,9 +140,17 @@ public sealed partial class PhysicsModule
     {
         c.Parked = false;
         Body? native = c.Native;
-        if (native is null || c.ShapeStale || c.Transform.LossyScale != c.SyncedScale || c.GetComponentInParent<RigidBody>() is not null)
+        if (native is null || c.ShapeStale || c.Transform.LossyScale != c.SyncedScale)
         {
             c.ShapeStale = false;
+            return false;
+        }
+        if (!c.OwnsNative)
+        {
+            return TryUnparkOnBody(c, native);
+        }
+        if (c.GetComponentInParent<RigidBody>() is not null)
+        {
             return false;
         }
         Vec3 p = c.Transform.Position;
@@ -154,6 +167,51 @@ public sealed partial class PhysicsModule
             _colliders.Add(c);
         }
         return true;
+    }
+
+    // A collider parked with its body comes back on it when it is still that body's, placed on it as before.
+    private bool TryUnparkOnBody(Collider c, Body native)
+    {
+        RigidBody? body = c.GetComponentInParent<RigidBody>();
+        if (body is null || body != c.Body || body.Native != native)
+        {
+            return false;
+        }
+        Vec3 bp = body.Transform.Position;
+        ShapePlacement placement = ShapePlacement.Relative(c.Transform, new Vec2(bp.X, bp.Y), body.Transform.Rotation * MathUtil.Deg2Rad);
+        if (!placement.NearlyEquals(c.Placement))
+        {
+            return false;
+        }
+        if (c.CachedLayer != c.Object.Layer)
+        {
+            c.CachedLayer = c.Object.Layer;
+            Refilter(c);
+        }
+        c.SyncedVersion = c.Transform.Version;
+        if (c.LiveIndex < 0)
+        {
+            c.LiveIndex = _colliders.Count;
+            _colliders.Add(c);
+        }
+        return true;
+    }
+
+    // Colliders parked on a body that came back without them (their own objects stayed out) leave it for good.
+    private void DropCollidersLeftParked()
+    {
+        for (int i = 0; i < _bodiesBackWithParked.Count; i++)
+        {
+            List<Collider> colliders = _bodiesBackWithParked[i].Colliders;
+            for (int k = colliders.Count - 1; k >= 0; k--)
+            {
+                if (colliders[k].Parked)
+                {
+                    DetachFixtures(colliders[k]);
+                }
+            }
+        }
+        _bodiesBackWithParked.Clear();
     }
 
     /// <summary>Rebuilds a collider's solver shapes in place; its open contacts carry on if it still touches.</summary>
@@ -238,6 +296,10 @@ public sealed partial class PhysicsModule
         if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b)
         {
             return true;
+        }
+        if (a.Parked || b.Parked)
+        {
+            return false;
         }
         if (!Matrix.Collides(a.CachedLayer, b.CachedLayer))
         {

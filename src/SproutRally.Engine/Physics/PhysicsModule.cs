@@ -28,6 +28,7 @@ public sealed partial class PhysicsModule : IEngineModule
     private readonly List<PendingContactEvent> _events = new(64);
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<PhysicsJoint> _scratchJoints = new();
+    private readonly List<RigidBody> _bodiesBackWithParked = new();
     private readonly ShapeBuilder _builder = new();
     private readonly IBroadPhase<FixtureProxy> _broadPhase;
     private readonly BroadPhaseQueryCallback _overlapCallback;
@@ -131,6 +132,10 @@ public sealed partial class PhysicsModule : IEngineModule
 
     private void PrepareStep(float step)
     {
+        if (_bodiesBackWithParked.Count > 0)
+        {
+            DropCollidersLeftParked();
+        }
         bool refilterAll = Matrix.Version != _matrixVersion;
         _matrixVersion = Matrix.Version;
         int sweepableLayers = 0;
