@@ -70,9 +70,9 @@ public sealed partial class PhysicsModule
     private bool NeedsSweep(RigidBody b, float step, int sweepableLayers)
     {
         Body? n = b.Native;
-        if (n is null || n.BodyType != BodyType.Dynamic || !n.Awake || !n.Enabled || n.IsBullet)
+        if (n is null || n.BodyType != BodyType.Dynamic || !n.Awake || !n.Enabled)
         {
-            // Bullets are swept by the solver whatever the surface says; sleeping bodies do not move.
+            // Sleeping bodies do not move. A fast bullet counts like any other body, so the surfaces stay swept for it.
             return false;
         }
         AVec v = n.LinearVelocity;

@@ -52,6 +52,20 @@ public class SweepGateTests
     }
 
     [Fact]
+    public void A_fast_bullet_turns_the_sweep_on_and_stops_on_the_floor()
+    {
+        var (s, ball) = Drop(150f);
+        using (s)
+        {
+            ball.ContinuousCollision = true;
+            s.Steps(1);
+            Assert.True(s.Physics.SweptLastStep);
+            s.Steps(60);
+            Assert.InRange(ball.Position.Y, 0.2f, 0.4f);
+        }
+    }
+
+    [Fact]
     public void A_fast_body_far_from_every_swept_surface_does_not_turn_the_sweep_on()
     {
         var (s, ball) = Drop(150f, startY: 400f);
