@@ -39,13 +39,24 @@ public sealed partial class PhysicsModule
                 c.SyncedScale = scale;
                 c.HasSyncedScale = true;
             }
-            Vec3 bp = bt.Position;
-            placement = ShapePlacement.Relative(c.Transform, new Vec2(bp.X, bp.Y), bt.Rotation * MathUtil.Deg2Rad);
+            placement = PlacementOnBody(c.Transform, bt);
         }
         if (!placement.NearlyEquals(c.Placement))
         {
             RebuildCollider(c);
         }
+    }
+
+    // A collider below its body is placed through the local transforms in between; one on the body's own object, or
+    // on a scaled body, through world poses.
+    private static ShapePlacement PlacementOnBody(SceneTransform collider, SceneTransform body)
+    {
+        if (collider != body && ShapePlacement.TryRelativeToAncestor(collider, body, out ShapePlacement placement))
+        {
+            return placement;
+        }
+        Vec3 bp = body.Position;
+        return ShapePlacement.Relative(collider, new Vec2(bp.X, bp.Y), body.Rotation * MathUtil.Deg2Rad);
     }
 
     internal void AttachCollider(Collider c)
@@ -69,8 +80,7 @@ public sealed partial class PhysicsModule
             {
                 TeleportToTransform(body);
             }
-            Vec3 bp = body.Transform.Position;
-            placement = ShapePlacement.Relative(c.Transform, new Vec2(bp.X, bp.Y), body.Transform.Rotation * MathUtil.Deg2Rad);
+            placement = PlacementOnBody(c.Transform, body.Transform);
             c.Body = body;
             c.Native = native;
             c.OwnsNative = false;
@@ -177,8 +187,7 @@ public sealed partial class PhysicsModule
         {
             return false;
         }
-        Vec3 bp = body.Transform.Position;
-        ShapePlacement placement = ShapePlacement.Relative(c.Transform, new Vec2(bp.X, bp.Y), body.Transform.Rotation * MathUtil.Deg2Rad);
+        ShapePlacement placement = PlacementOnBody(c.Transform, body.Transform);
         if (!placement.NearlyEquals(c.Placement))
         {
             return false;
