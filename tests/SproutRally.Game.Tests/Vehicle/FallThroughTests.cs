@@ -6,7 +6,7 @@ using SproutRally.Game.World;
 namespace SproutRally.Game.Tests.Vehicle;
 
 /// <summary>The car dropped onto the road at landing speeds, from a gentle hop to a fall from high above the road.</summary>
-public class LandingTests
+public class FallThroughTests
 {
     [Theory]
     [InlineData(8f, 0f)]
