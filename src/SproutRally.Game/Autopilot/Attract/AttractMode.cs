@@ -88,7 +88,8 @@ public sealed class AttractMode : IDisposable
     private void WatchMenu()
     {
         InputFrame now = _input.Current;
-        bool someoneThere = _input.OverrideSource is not null || !MenuIsAlone() ||
+        // A window in the background plays no demo: nobody would see it.
+        bool someoneThere = _input.OverrideSource is not null || !_host.World.Display.HasFocus || !MenuIsAlone() ||
             InputActivity.AnythingHeld(now) || InputActivity.PointerMoved(now, _lastPointer);
         _lastPointer = now.MousePosition;
         _idleFor = someoneThere ? 0f : _idleFor + _host.World.Time.UnscaledDeltaTime;
