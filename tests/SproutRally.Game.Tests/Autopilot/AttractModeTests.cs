@@ -38,6 +38,8 @@ public class AttractModeTests
         }
         Assert.Equal(1f, game.World.Time.TimeScale);
         Assert.Null(attract.Hint);
+        game.Host.Step(2);
+        Assert.Equal(0, game.Count(Engine.Logging.LogLevel.Warning) + game.Count(Engine.Logging.LogLevel.Error));
     }
 
     [Fact]

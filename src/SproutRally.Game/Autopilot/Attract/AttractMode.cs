@@ -172,6 +172,8 @@ public sealed class AttractMode : IDisposable
         // A result panel or the pause menu may have stopped the clock; the menu runs on real time either way.
         _host.World.Time.TimeScale = 1f;
         _host.World.Log.Info(personIsBack ? "Attract mode: input, back to the main menu." : "Attract mode: the demo is over, back to the main menu.");
+        // Pooled zombies, obstacles and effects outlive the scene; parked, they neither tick nor draw on the menu.
+        MainManager.Instance?.GetManager<MainObjectPoolManager>()?.ReturnAll();
         if (MainManager.Instance?.GetManager<MainUIManager>() is { } ui)
         {
             ui.HideAllPanels();
