@@ -56,8 +56,14 @@ public class AttractModeTests
         game.Host.Input.TapKey(Key.DownArrow);
         game.Host.RunFor(Idle * 0.75f);
         Assert.False(attract.IsPlaying);
+        // So does a developer reading the debug console over it.
+        Game.DevTools.DebugConsoleLauncher console = game.World.FindComponent<Game.DevTools.DebugConsoleLauncher>()!;
+        console.Reveal();
+        game.Host.RunFor(Idle * 1.5f);
+        Assert.False(attract.IsPlaying);
+        console.Conceal();
 
-        game.Host.RunFor(Idle * 0.5f);
+        game.Host.RunFor(Idle + 0.1f);
         Assert.True(attract.IsPlaying);
         Assert.Equal(MainGameConfigurationTable.SceneName_GamePlay, game.World.Scenes.ActiveScene.Name);
         Assert.Equal(AttractHint.Text, attract.Hint?.Label?.Text);

@@ -99,10 +99,11 @@ public sealed class AttractMode : IDisposable
         }
     }
 
-    // Only the bare main menu idles into a demo: not the garage, a list, the settings or a notice over it.
+    // Only the bare main menu idles into a demo: not the garage, a list, the settings, a notice or the debug console over it.
     private bool MenuIsAlone()
     {
         if (_host.World.Scenes.ActiveScene?.Name != MainGameConfigurationTable.SceneName_MainMenu ||
+            DevTools.DebugConsoleLauncher.Instance?.IsRevealed == true ||
             MainManager.Instance?.GetManager<MainUIManager>() is not { } ui || ui.GetPanel<MainMenuPanel>() is not { IsShown: true })
         {
             return false;
