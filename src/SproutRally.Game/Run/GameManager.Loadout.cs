@@ -116,10 +116,15 @@ public sealed partial class GameManager
             {
                 SelectSpecialWeapon = special;
             }
+            else if (Enum.TryParse(name, out ECarFuelTank tank))
+            {
+                // The upgrade chain fits at most its second tank; the bigger ones are chosen on cards.
+                SelectFuelTank = tank;
+            }
         }
     }
 
-    /// <summary>Stores the fitted thruster, tire, body defense, throw and special weapon in the profile for the next launch.</summary>
+    /// <summary>Stores the fitted thruster, tire, body defense, throw and special weapon and fuel tank in the profile for the next launch.</summary>
     public void SaveFittedParts()
     {
         OtherSave? profile = Profile();
@@ -127,12 +132,13 @@ public sealed partial class GameManager
         {
             return;
         }
-        var names = new List<string>(5);
+        var names = new List<string>(6);
         AddFitted(names, SelectThruster.ToString(), SelectThruster != ECarThruster.None);
         AddFitted(names, SelectTire.ToString(), SelectTire != ECarTire.None);
         AddFitted(names, SelectBodyDefense.ToString(), SelectBodyDefense != ECarBodyDefense.None);
         AddFitted(names, SelectThrowWeapon.ToString(), SelectThrowWeapon != ECarThrowWeapon.None);
         AddFitted(names, SelectSpecialWeapon.ToString(), SelectSpecialWeapon != ECarSpecialWeapon.None);
+        AddFitted(names, SelectFuelTank.ToString(), SelectFuelTank != ECarFuelTank.None);
         profile.SetFittedParts(names);
     }
 

@@ -30,7 +30,9 @@ public sealed class FittedPartsTests
                 first.Profile.SetCarIsHave("SW_菖蒲", true);
                 first.Profile.SetCarIsHave("T_荷叶", true);
                 first.Profile.SetCarIsHave("T_樱桃炸弹", true);
+                first.Profile.SetCarIsHave("FT_阳光菇", true);
                 game.SelectSpecialWeapon = ECarSpecialWeapon.SW_菖蒲;
+                game.SelectFuelTank = ECarFuelTank.FT_阳光菇;
                 game.SelectTire = ECarTire.T_荷叶;
                 game.SelectThruster = ECarThruster.T_樱桃炸弹;
                 game.SelectThrowWeapon = ECarThrowWeapon.None;
@@ -42,6 +44,8 @@ public sealed class FittedPartsTests
                 Assert.Equal(ECarSpecialWeapon.SW_菖蒲, game.SelectSpecialWeapon);
                 Assert.Equal(ECarTire.T_荷叶, game.SelectTire);
                 Assert.Equal(ECarThruster.T_樱桃炸弹, game.SelectThruster);
+                // A tank chosen on a card, beyond the two the upgrade chain fits by itself.
+                Assert.Equal(ECarFuelTank.FT_阳光菇, game.SelectFuelTank);
                 // Taken off in the garage, so not fitted again.
                 Assert.Equal(ECarThrowWeapon.None, game.SelectThrowWeapon);
                 second.Profile.SetCarIsHave("SW_菖蒲", false);
