@@ -6,6 +6,8 @@ namespace SproutRally.Game.Run;
 /// <summary>The loadout: the garage's selections turned into fitted parts, kept in the profile between launches, and the owned extras a new profile starts with.</summary>
 public sealed partial class GameManager
 {
+    private bool _fittedPartsRestored;
+
     /// <summary>Clears the garage selection, then fits the highest owned upgrades.</summary>
     public void ResetData()
     {
@@ -72,6 +74,7 @@ public sealed partial class GameManager
     /// </summary>
     public void RestoreFittedParts()
     {
+        _fittedPartsRestored = true;
         List<string>? stored = Profile()?.Data.FittedParts;
         if (stored is null || stored.Count == 0)
         {
@@ -128,7 +131,9 @@ public sealed partial class GameManager
     public void SaveFittedParts()
     {
         OtherSave? profile = Profile();
-        if (profile is null)
+        // A launch straight into a run starts it before the stored parts are restored; saving the empty selection
+        // then would wipe what the garage fitted last time.
+        if (profile is null || !_fittedPartsRestored)
         {
             return;
         }

@@ -90,6 +90,37 @@ public sealed class FittedPartsTests
         }
     }
 
+    [Fact]
+    public void A_launch_straight_into_a_run_fits_the_stored_parts_and_keeps_them_stored()
+    {
+        string dir = GameBoot.NewDataDir();
+        try
+        {
+            using (GameBoot first = Boot(dir))
+            {
+                first.Profile.SetCarIsHave("FT_阳光菇", true);
+                first.Profile.SetCarIsHave("T_樱桃炸弹", true);
+                GameManager.Instance!.SelectFuelTank = ECarFuelTank.FT_阳光菇;
+                GameManager.Instance.SelectThruster = ECarThruster.T_樱桃炸弹;
+                GameManager.Instance.SaveFittedParts();
+            }
+            GameManager.ResetInstance();
+            using (var run = new Tests.Vehicle.RunHarness(straightIntoRun: true, dataDir: dir))
+            {
+                run.Host.Step(2);
+                Assert.Equal(ECarFuelTank.FT_阳光菇, run.Game.SelectFuelTank);
+                Assert.Equal(ECarThruster.T_樱桃炸弹, run.Game.SelectThruster);
+                Assert.Contains("FT_阳光菇", run.Profile.Data.FittedParts);
+            }
+            using GameBoot third = Boot(dir);
+            Assert.Equal(ECarFuelTank.FT_阳光菇, GameManager.Instance!.SelectFuelTank);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static GameBoot Boot(string? dir)
     {
         GameManager.ResetInstance();
