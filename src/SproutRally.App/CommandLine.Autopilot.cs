@@ -14,11 +14,12 @@ public static partial class CommandLine
     private static readonly Option<string?> BuyOption = new("--buy") { HelpName = "STRATEGY", Description = "what a career buys before each run (greedy, none)", CustomParser = r => OneOf(r, GarageShopper.StrategyNames) };
     private static readonly Option<int?> InsuranceOption = new("--insurance") { HelpName = "TIER", Description = "the insurance tier (1..4) a career buys before each run", CustomParser = InsuranceTier };
     private static readonly Option<int?> CareersOption = new("--careers") { HelpName = "K", Description = "run K careers side by side on consecutive seeds", CustomParser = PositiveInt };
+    private static readonly Option<bool> CareerProcessesOption = new("--career-processes") { Description = "run the careers of --careers as child processes instead of threads" };
     private static readonly Option<string?> ChartOption = new("--chart") { HelpName = "FILE", Description = "draw the career as a PNG chart" };
 
     private static void AddAutopilotOptions(RootCommand root)
     {
-        foreach (Option option in new Option[] { AutoplayOption, CareerOption, PolicyOption, BuyOption, InsuranceOption, CareersOption, ChartOption })
+        foreach (Option option in new Option[] { AutoplayOption, CareerOption, PolicyOption, BuyOption, InsuranceOption, CareersOption, CareerProcessesOption, ChartOption })
         {
             root.Options.Add(option);
         }
@@ -32,6 +33,7 @@ public static partial class CommandLine
         BuyStrategy = result.GetValue(BuyOption),
         InsuranceTier = result.GetValue(InsuranceOption),
         Careers = result.GetValue(CareersOption),
+        CareersInProcesses = result.GetValue(CareerProcessesOption),
         ChartPath = result.GetValue(ChartOption),
     };
 
@@ -54,15 +56,19 @@ public static partial class CommandLine
         }
         if (o.CareerRuns is null)
         {
-            if (o.CareerPolicy is not null || o.BuyStrategy is not null || o.InsuranceTier is not null || o.Careers is not null || o.ChartPath is not null)
+            if (o.CareerPolicy is not null || o.BuyStrategy is not null || o.InsuranceTier is not null || o.Careers is not null || o.CareersInProcesses || o.ChartPath is not null)
             {
-                throw new FormatException("--policy, --buy, --insurance, --careers and --chart belong to --career.");
+                throw new FormatException("--policy, --buy, --insurance, --careers, --career-processes and --chart belong to --career.");
             }
             return;
         }
         if (o.CareerPolicy is null || o.Seed is null || o.ReportPath is null)
         {
             throw new FormatException("--career needs --policy, --seed and --report.");
+        }
+        if (o.CareersInProcesses && o.Careers is not > 1)
+        {
+            throw new FormatException("--career-processes belongs to --careers K (K of 2 or more).");
         }
         if (o.Autoplay is not null || o.Scene is not null || o.ScreenshotPath is not null || o.Drive is not null || o.Tilt is not null)
         {

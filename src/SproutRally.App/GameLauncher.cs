@@ -49,6 +49,10 @@ public static class GameLauncher
             host.HoldInputAxis("tilt", tilt);
         }
         using AutoplaySession? autoplay = AutoplaySession.Start(host, options);
+        // The window's main menu plays a demo when left alone; a launch into a scene, a replay or the autopilot has its own play.
+        using Game.Autopilot.Attract.AttractMode? attract = host is DesktopHost && options.Scene is null && replay is null && autoplay is null
+            ? new Game.Autopilot.Attract.AttractMode(host)
+            : null;
         int? frames = options.Frames;
         if (options.ScreenshotPath is not null && host is DesktopHost desktop)
         {

@@ -21,6 +21,9 @@ public sealed partial record LaunchOptions
     /// <summary>Careers run side by side on consecutive seeds.</summary>
     public int? Careers { get; init; }
 
+    /// <summary>Runs the careers of <see cref="Careers"/> as child processes instead of threads of this one.</summary>
+    public bool CareersInProcesses { get; init; }
+
     /// <summary>Where the career chart goes.</summary>
     public string? ChartPath { get; init; }
 }

@@ -10,7 +10,8 @@ namespace SproutRally.App.Career;
 
 /// <summary>
 /// --career: one career plays in this process on a fresh profile; with --careers K, K careers on consecutive seeds
-/// run side by side as child processes (the game's state is per process) and their reports are joined into one.
+/// run side by side, one world per thread (or, with --career-processes, as child processes), and their reports are
+/// joined into one.
 /// </summary>
 public static class CareerCommand
 {
@@ -27,7 +28,7 @@ public static class CareerCommand
         {
             if (options.Careers is > 1)
             {
-                (report, careers) = RunSideBySide(settings, seed, options.Careers.Value, dataRoot, console);
+                (report, careers) = RunSideBySide(settings, seed, options.Careers.Value, dataRoot, options.CareersInProcesses, console);
             }
             else
             {
@@ -79,55 +80,21 @@ public static class CareerCommand
         return [.. simulator.Runs];
     }
 
-    private static (JsonObject Report, List<(int Seed, List<CareerRun> Runs)> Careers) RunSideBySide(CareerSettings settings, int firstSeed, int count, string dataRoot, TextWriter console)
+    private static (JsonObject Report, List<(int Seed, List<CareerRun> Runs)> Careers) RunSideBySide(CareerSettings settings, int firstSeed, int count, string dataRoot, bool inProcesses, TextWriter console)
     {
         var clock = Stopwatch.StartNew();
-        string reportDir = Path.Combine(dataRoot, "reports");
-        Directory.CreateDirectory(reportDir);
-        // Leave room for the rest of the machine: at most half its cores run careers at once.
-        using var gate = new SemaphoreSlim(Math.Max(1, Environment.ProcessorCount / 2));
-        object consoleLock = new();
-        var tasks = new List<Task<int>>();
-        for (int k = 0; k < count; k++)
-        {
-            int seed = firstSeed + k;
-            tasks.Add(Task.Run(async () =>
-            {
-                await gate.WaitAsync().ConfigureAwait(false);
-                try
-                {
-                    return await RunChild(settings, seed, Path.Combine(dataRoot, "career-" + seed.ToString(CultureInfo.InvariantCulture)), Path.Combine(reportDir, seed.ToString(CultureInfo.InvariantCulture) + ".json"), line =>
-                    {
-                        lock (consoleLock)
-                        {
-                            console.WriteLine(line);
-                        }
-                    }).ConfigureAwait(false);
-                }
-                finally
-                {
-                    gate.Release();
-                }
-            }));
-        }
-        Task.WaitAll([.. tasks]);
+        JsonObject[] reports = inProcesses
+            ? CareersInProcesses(settings, firstSeed, count, dataRoot, console)
+            : CareersOnThreads(settings, firstSeed, count, dataRoot, console);
         var careers = new List<(int Seed, List<CareerRun> Runs)>();
         var list = new JsonArray();
+        var all = new List<CareerRun>();
         for (int k = 0; k < count; k++)
         {
-            int seed = firstSeed + k;
-            if (tasks[k].Result != 0)
-            {
-                throw new InvalidOperationException($"the career on seed {seed} failed (exit code {tasks[k].Result}).");
-            }
-            var one = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(reportDir, seed.ToString(CultureInfo.InvariantCulture) + ".json")))!;
-            careers.Add((seed, CareerReportJson.ReadRuns(one)));
-            list.Add(one);
-        }
-        var all = new List<CareerRun>();
-        foreach ((int _, List<CareerRun> runs) in careers)
-        {
+            List<CareerRun> runs = CareerReportJson.ReadRuns(reports[k]);
+            careers.Add((firstSeed + k, runs));
             all.AddRange(runs);
+            list.Add(reports[k]);
         }
         CareerSummary pooled = CareerSummary.Of(all);
         var report = new JsonObject
@@ -142,6 +109,101 @@ public static class CareerCommand
         };
         return (report, careers);
     }
+
+    /// <summary>Careers running at once: at most half the machine's cores, so the rest of it keeps room.</summary>
+    private static int CareersAtOnce(int count) => Math.Clamp(Environment.ProcessorCount / 2, 1, count);
+
+    // One world per thread: a world keeps its game state to itself, so careers on threads play exactly as they would
+    // one after another, and they share the process's compiled code instead of each warming up its own.
+    private static JsonObject[] CareersOnThreads(CareerSettings settings, int firstSeed, int count, string dataRoot, TextWriter console)
+    {
+        var reports = new JsonObject[count];
+        var failures = new Exception?[count];
+        TextWriter shared = TextWriter.Synchronized(console);
+        int next = -1;
+        var threads = new Thread[CareersAtOnce(count)];
+        for (int t = 0; t < threads.Length; t++)
+        {
+            threads[t] = new Thread(() =>
+            {
+                int k;
+                while ((k = Interlocked.Increment(ref next)) < count)
+                {
+                    int seed = firstSeed + k;
+                    try
+                    {
+                        List<CareerRun> runs = PlayCareer(settings, seed, CareerFolder(dataRoot, seed), shared, out double wall);
+                        reports[k] = CareerReportJson.Build(settings, seed, runs, wall);
+                    }
+                    catch (Exception ex)
+                    {
+                        failures[k] = ex;
+                    }
+                }
+            })
+            { Name = "career " + t.ToString(CultureInfo.InvariantCulture), IsBackground = true };
+            threads[t].Start();
+        }
+        foreach (Thread thread in threads)
+        {
+            thread.Join();
+        }
+        for (int k = 0; k < count; k++)
+        {
+            if (failures[k] is { } failure)
+            {
+                throw new InvalidOperationException($"the career on seed {firstSeed + k} failed: {failure.Message}", failure);
+            }
+        }
+        return reports;
+    }
+
+    private static JsonObject[] CareersInProcesses(CareerSettings settings, int firstSeed, int count, string dataRoot, TextWriter console)
+    {
+        string reportDir = Path.Combine(dataRoot, "reports");
+        Directory.CreateDirectory(reportDir);
+        using var gate = new SemaphoreSlim(CareersAtOnce(count));
+        object consoleLock = new();
+        var tasks = new List<Task<int>>();
+        for (int k = 0; k < count; k++)
+        {
+            int seed = firstSeed + k;
+            tasks.Add(Task.Run(async () =>
+            {
+                await gate.WaitAsync().ConfigureAwait(false);
+                try
+                {
+                    return await RunChild(settings, seed, CareerFolder(dataRoot, seed), ChildReport(reportDir, seed), line =>
+                    {
+                        lock (consoleLock)
+                        {
+                            console.WriteLine(line);
+                        }
+                    }).ConfigureAwait(false);
+                }
+                finally
+                {
+                    gate.Release();
+                }
+            }));
+        }
+        Task.WaitAll([.. tasks]);
+        var reports = new JsonObject[count];
+        for (int k = 0; k < count; k++)
+        {
+            int seed = firstSeed + k;
+            if (tasks[k].Result != 0)
+            {
+                throw new InvalidOperationException($"the career on seed {seed} failed (exit code {tasks[k].Result}).");
+            }
+            reports[k] = (JsonObject)JsonNode.Parse(File.ReadAllText(ChildReport(reportDir, seed)))!;
+        }
+        return reports;
+    }
+
+    private static string CareerFolder(string dataRoot, int seed) => Path.Combine(dataRoot, "career-" + seed.ToString(CultureInfo.InvariantCulture));
+
+    private static string ChildReport(string reportDir, int seed) => Path.Combine(reportDir, seed.ToString(CultureInfo.InvariantCulture) + ".json");
 
     private static async Task<int> RunChild(CareerSettings settings, int seed, string dataDir, string reportPath, Action<string> print)
     {

@@ -26,6 +26,9 @@ public sealed class AutopilotEyes
     /// <summary>A wheel of radius 0.6 counts as down within this distance of the road below its centre.</summary>
     private const float WheelDownDistance = 0.85f;
 
+    /// <summary>The screen box's sides are rounded up to whole multiples of this many units.</summary>
+    private const float ScreenBoxStep = 2f;
+
     private static readonly string[] ProjectileTags = ["EnemyWeapon_篮球", "EnemyWeapon_钻石", BossNames.IceBallTag];
 
     private readonly GameWorld _world;
@@ -238,8 +241,12 @@ public sealed class AutopilotEyes
         Vec3 a = camera.ScreenToWorldOnPlane(new Vec2(0f, 0f));
         Vec3 b = camera.ScreenToWorldOnPlane(new Vec2(camera.PixelWidth, camera.PixelHeight));
         centre = new Vec2((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f);
-        size = new Vec2(MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        // The camera zooms with the speed, so the exact size changes every frame; the physics module keeps one query
+        // shape per size, and a size rounded up to whole steps lets it reuse them instead of building one per frame.
+        size = new Vec2(RoundUp(MathF.Abs(b.X - a.X)), RoundUp(MathF.Abs(b.Y - a.Y)));
     }
+
+    private static float RoundUp(float length) => MathF.Ceiling(length / ScreenBoxStep) * ScreenBoxStep;
 
     // Keeps the buffer sorted by distance to the car; when it is full the farthest falls out.
     private static int InsertByDistance(SeenActor[] buffer, int count, SeenActor seen, Vec2 car)

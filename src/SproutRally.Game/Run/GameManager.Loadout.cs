@@ -6,6 +6,8 @@ namespace SproutRally.Game.Run;
 /// <summary>The loadout: the garage's selections turned into fitted parts, kept in the profile between launches, and the owned extras a new profile starts with.</summary>
 public sealed partial class GameManager
 {
+    private bool _fittedPartsRestored;
+
     /// <summary>Clears the garage selection, then fits the highest owned upgrades.</summary>
     public void ResetData()
     {
@@ -72,6 +74,7 @@ public sealed partial class GameManager
     /// </summary>
     public void RestoreFittedParts()
     {
+        _fittedPartsRestored = true;
         List<string>? stored = Profile()?.Data.FittedParts;
         if (stored is null || stored.Count == 0)
         {
@@ -116,23 +119,31 @@ public sealed partial class GameManager
             {
                 SelectSpecialWeapon = special;
             }
+            else if (Enum.TryParse(name, out ECarFuelTank tank))
+            {
+                // The upgrade chain fits at most its second tank; the bigger ones are chosen on cards.
+                SelectFuelTank = tank;
+            }
         }
     }
 
-    /// <summary>Stores the fitted thruster, tire, body defense, throw and special weapon in the profile for the next launch.</summary>
+    /// <summary>Stores the fitted thruster, tire, body defense, throw and special weapon and fuel tank in the profile for the next launch.</summary>
     public void SaveFittedParts()
     {
         OtherSave? profile = Profile();
-        if (profile is null)
+        // A launch straight into a run starts it before the stored parts are restored; saving the empty selection
+        // then would wipe what the garage fitted last time.
+        if (profile is null || !_fittedPartsRestored)
         {
             return;
         }
-        var names = new List<string>(5);
+        var names = new List<string>(6);
         AddFitted(names, SelectThruster.ToString(), SelectThruster != ECarThruster.None);
         AddFitted(names, SelectTire.ToString(), SelectTire != ECarTire.None);
         AddFitted(names, SelectBodyDefense.ToString(), SelectBodyDefense != ECarBodyDefense.None);
         AddFitted(names, SelectThrowWeapon.ToString(), SelectThrowWeapon != ECarThrowWeapon.None);
         AddFitted(names, SelectSpecialWeapon.ToString(), SelectSpecialWeapon != ECarSpecialWeapon.None);
+        AddFitted(names, SelectFuelTank.ToString(), SelectFuelTank != ECarFuelTank.None);
         profile.SetFittedParts(names);
     }
 

@@ -69,6 +69,12 @@ public sealed partial class GameManager : PersistentSingleton<GameManager>
     /// </summary>
     public bool IsRunOpen;
 
+    /// <summary>
+    /// True while the menu's attract mode plays a demo run: the run is never opened for banking, its fitted parts and
+    /// records are not written, so the demo leaves the saves as they were.
+    /// </summary>
+    public bool IsAttractRun;
+
     /// <summary>The map (its index in the map list) the next run is driven on and credited to; the first map by default.</summary>
     public int CurMapIndex = 1;
 
@@ -166,8 +172,11 @@ public sealed partial class GameManager : PersistentSingleton<GameManager>
         Is_无限耐久 = false;
         ResetRunFigures();
         InitCoin = ProfileCoins();
-        IsRunOpen = true;
-        SaveFittedParts();
+        IsRunOpen = !IsAttractRun;
+        if (!IsAttractRun)
+        {
+            SaveFittedParts();
+        }
         MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, DrivingMusic);
         MainObjectPoolManager? pools = MainManager.Get<MainObjectPoolManager>();
         if (pools is not null)
@@ -202,6 +211,9 @@ public sealed partial class GameManager : PersistentSingleton<GameManager>
         Is_测试_普通敌人 = false;
         Is_测试_障碍物 = false;
     }
+
+    /// <summary>Plays the garage's music, the menu's own.</summary>
+    public void PlayMenuMusic() => MainManager.Get<MainAudioManager>()?.PlayByName(BgmType, BgmList, GarageMusic);
 
     /// <summary>Readies the main menu: its pools, then the selection reset.</summary>
     public void InitializeMainMenuInit()

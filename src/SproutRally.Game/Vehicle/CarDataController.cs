@@ -313,6 +313,17 @@ public sealed partial class CarDataController : Behaviour, ICarLogicControllerHu
             MainManager.Instance?.GetManager<Audio.MainAudioManager>()?.PlayByName("SFX", "战车_通用", "战车_通用_撞击僵尸");
             GetComponent<CarImpactFeel>()?.Hit();
         }
+        else if (other.Tag == "Enemy" && other.GetComponent<Enemies.EnemyDataController>() is { IsDie: true } dead)
+        {
+            // A zombie already killed by a throw: walkers stop colliding from their death state, but an imp has none
+            // and would stand there as a wall the car stalls against until its tank runs dry. It bursts as a killed
+            // imp does; any other dead zombie is simply passed through.
+            IgnoreCollisionsWith(other);
+            if (dead.EnemyType == Enemies.EEnemyType.Zombie_小鬼)
+            {
+                other.GetComponent<Enemies.EnemyStateMachine>()?.XiaoGuiDieEvent();
+            }
+        }
         if (other.Tag == "EnemyWeapon_冰球")
         {
             MainManager.Get<MainEntitySpawnManager>()?.SpawnObjectByName("BOSS_冰球破碎", other.Transform.Position);

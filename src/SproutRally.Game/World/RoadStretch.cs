@@ -14,6 +14,12 @@ public readonly record struct RoadStretch(
     /// <summary>Units over which one stretch turns into the next, centred on the boundary.</summary>
     public const float BlendLength = 800f;
 
+    /// <summary>
+    /// The skyline in the snowfields: the city is far behind, so its towers fade into the pale haze of the snow (the
+    /// blend fades them out after the suburbs and back in as the arena's night city).
+    /// </summary>
+    private static readonly Rgba SnowHaze = Rgba.FromHex("#DCE6EE").WithAlpha(0.3f);
+
     /// <summary>The stretches in road order; each starts where its predecessor's span ends.</summary>
     public static readonly RoadStretch[] All =
     [
@@ -21,7 +27,7 @@ public readonly record struct RoadStretch(
             Rgba.FromHex("#6CC04A"), Rgba.FromHex("#A0703F"), Rgba.FromHex("#6E4A28"), Rgba.White),
         new("郊外黄昏", 2500f, Rgba.FromHex("#F4A97F"), Rgba.FromHex("#8E7391"), Rgba.FromHex("#C9A0B4"), Rgba.FromHex("#FFD2B8"),
             Rgba.FromHex("#9DB04A"), Rgba.FromHex("#9A6140"), Rgba.FromHex("#643D27"), Rgba.FromHex("#F2C6A8")),
-        new("雪原", 6000f, Rgba.FromHex("#C9DDEA"), Rgba.FromHex("#EEF4F8"), Rgba.FromHex("#B8C8D8"), Rgba.FromHex("#F4F8FC"),
+        new("雪原", 6000f, Rgba.FromHex("#C9DDEA"), Rgba.FromHex("#EEF4F8"), SnowHaze, Rgba.FromHex("#F4F8FC"),
             Rgba.FromHex("#F4FAFF"), Rgba.FromHex("#8C8A92"), Rgba.FromHex("#5E6070"), Rgba.FromHex("#E4F0F8")),
         new("决战之夜", 8800f, Rgba.FromHex("#1C2242"), Rgba.FromHex("#2D3458"), Rgba.FromHex("#5A5E8C"), Rgba.FromHex("#6A7098"),
             Rgba.FromHex("#4F7A5A"), Rgba.FromHex("#4E3C38"), Rgba.FromHex("#33282A"), Rgba.FromHex("#7A82A8")),

@@ -6,12 +6,14 @@ namespace SproutRally.Game.World;
 /// <summary>
 /// The road gets harder with distance: the enemy and obstacle weights carry one column per stretch of road, and a
 /// segment selects the column of the stretch it starts in before it fills itself. The opening stretch keeps the
-/// giant off the road altogether, so nothing a new player cannot read kills them in the first two kilometres.
+/// giant off the road altogether, so nothing a new player cannot read kills them in the first two kilometres. The
+/// snowfield has two stretches: its first segment always releases the horde and the rest never do, so every run
+/// that reaches the snowfield meets exactly one horde instead of anything from none to five.
 /// </summary>
 public static class SpawnBands
 {
     /// <summary>Where each stretch after the first begins, in units along the road.</summary>
-    public static readonly float[] Starts = [2000f, 4500f, 6500f];
+    public static readonly float[] Starts = [2000f, 4500f, 6500f, 7500f];
 
     /// <summary>The weight column for a segment whose origin is at <paramref name="originX"/>.</summary>
     public static int LevelFor(float originX)

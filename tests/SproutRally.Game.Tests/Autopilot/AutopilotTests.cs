@@ -138,6 +138,30 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void Once_warm_the_autopilot_allocates_nothing_in_its_frames()
+    {
+        using var run = new RunHarness(3, straightIntoRun: true);
+        Engine.Rendering.RenderModule.Of(run.World).BuildsDrawList = false;
+        long before = 0, allocated = 0;
+        int frames = 0;
+        // Handlers run in the order they were added: these two bracket the autopilot's own look, decision and hands.
+        run.Host.BeforeFrame += (_, _) => before = GC.GetAllocatedBytesForCurrentThread();
+        using var pilot = new AutopilotPlayer(run.Host, run.Host.Input, AutopilotPolicies.Create(SkilledPolicy.PolicyName, 3)!);
+        run.Host.BeforeFrame += (_, frame) =>
+        {
+            if (frame >= 900)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
+            }
+        };
+        run.Host.Step(3000);
+        Assert.True(pilot.FramesDriven > 2500, $"the autopilot drove only {pilot.FramesDriven} frames");
+        // The camera zooms with the speed; a query box of a new size every frame once cost about 450 bytes a frame.
+        Assert.True(allocated <= frames * 8L, $"{allocated} bytes in {frames} frames");
+    }
+
+    [Fact]
     public void The_attract_loop_starts_the_next_run_a_few_seconds_after_the_result_shows()
     {
         using var run = new RunHarness(straightIntoRun: true);

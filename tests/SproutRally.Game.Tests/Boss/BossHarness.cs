@@ -1,4 +1,5 @@
 using SproutRally.Engine.Physics;
+using SproutRally.Engine.Rendering;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Boss;
 using SproutRally.Game.Tests.Enemies;
@@ -71,6 +72,16 @@ internal static class BossHarness
     }
 
     /// <summary>Active objects of a template's pool.</summary>
+    /// <summary>Shows only the corpse's picture with the given art (the whole zombie is the one that hurts); returns the corpse.</summary>
+    public static SceneObject ShowCorpsePicture(SceneObject corpse, string artId)
+    {
+        foreach (SceneObject picture in corpse.GetComponent<BossWeapon_ShiHai>()!._gutous)
+        {
+            picture.SetActive(picture.GetComponent<SpriteRenderer>()?.ArtId == artId);
+        }
+        return corpse;
+    }
+
     public static int ActiveOf(string template) => EnemyHarness.PoolOf(template).ActiveCount;
 
     /// <summary>Keeps the car where it is, so hover and follow targets stay put.</summary>

@@ -1,6 +1,7 @@
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Boss;
+using SproutRally.Game.Content.Art;
 using SproutRally.Game.Enemies;
 using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.Tests.Vehicle;
@@ -142,7 +143,7 @@ public sealed class BossWeaponTests
     {
         using RunHarness run = EnemyHarness.StartClearRun();
         Vec3 car = run.Car.Transform.Position;
-        SceneObject corpse = EnemyHarness.Spawn(BossNames.Corpse, car + new Vec3(20f, 6f, 0f));
+        SceneObject corpse = BossHarness.ShowCorpsePicture(EnemyHarness.Spawn(BossNames.Corpse, car + new Vec3(20f, 6f, 0f)), BossArt.CorpseLyingArt);
         BossWeapon_ShiHai c = corpse.GetComponent<BossWeapon_ShiHai>()!;
         Assert.NotNull(c.ShownPicture);
         Assert.Equal(1, c._gutous.Count(g => g.ActiveSelf));
@@ -160,6 +161,48 @@ public sealed class BossWeaponTests
         run.Host.RunFor(0.1f);
         Assert.Equal(hp - 100, run.Car.CurHp);
         Assert.Equal(1, BossHarness.ActiveOf(BossNames.CorpseHit));
+    }
+
+    [Theory]
+    [InlineData(BossArt.CorpseLyingArt, 100)]
+    [InlineData(BossArt.CorpseBonesArt, 0)]
+    [InlineData(BossArt.CorpseHeadArt, 0)]
+    [InlineData(BossArt.CorpseScrapsArt, 0)]
+    public void Only_a_whole_zombie_among_the_corpse_pictures_hurts_the_car(string picture, int damage)
+    {
+        using RunHarness run = EnemyHarness.StartClearRun();
+        SceneObject corpse = BossHarness.ShowCorpsePicture(EnemyHarness.Spawn(BossNames.Corpse, run.Car.Transform.Position + new Vec3(20f, 6f, 0f)), picture);
+        run.Host.RunFor(3f);
+        int hp = run.Car.CurHp;
+        corpse.Transform.Position = run.Car.Transform.Position;
+        run.Host.RunFor(0.1f);
+        Assert.Equal(hp - damage, run.Car.CurHp);
+        Assert.Equal(damage > 0 ? 1 : 0, BossHarness.ActiveOf(BossNames.CorpseHit));
+    }
+
+    [Fact]
+    public void One_corpse_attack_rains_about_forty_of_which_only_about_ten_can_hurt()
+    {
+        (RunHarness run, BossDataController boss) = BossHarness.StartWithBoss();
+        using (run)
+        {
+            BossHarness.Machine(boss).SwitchState(typeof(BossAttack_ShiHai));
+            run.Host.RunFor(3.3f);
+            var corpses = new List<BossWeapon_ShiHai>();
+            run.World.FindComponents(corpses);
+            int rained = 0, harmful = 0;
+            foreach (BossWeapon_ShiHai c in corpses)
+            {
+                if (!c.Object.ActiveInHierarchy)
+                {
+                    continue;
+                }
+                rained++;
+                harmful += c.ShownPicture?.GetComponent<Collider>() is { IsTrigger: true } ? 1 : 0;
+            }
+            Assert.InRange(rained, 38, 41);
+            Assert.InRange(harmful, 4, 18);
+        }
     }
 
     [Fact]

@@ -30,7 +30,9 @@ public sealed class FittedPartsTests
                 first.Profile.SetCarIsHave("SW_菖蒲", true);
                 first.Profile.SetCarIsHave("T_荷叶", true);
                 first.Profile.SetCarIsHave("T_樱桃炸弹", true);
+                first.Profile.SetCarIsHave("FT_阳光菇", true);
                 game.SelectSpecialWeapon = ECarSpecialWeapon.SW_菖蒲;
+                game.SelectFuelTank = ECarFuelTank.FT_阳光菇;
                 game.SelectTire = ECarTire.T_荷叶;
                 game.SelectThruster = ECarThruster.T_樱桃炸弹;
                 game.SelectThrowWeapon = ECarThrowWeapon.None;
@@ -42,6 +44,8 @@ public sealed class FittedPartsTests
                 Assert.Equal(ECarSpecialWeapon.SW_菖蒲, game.SelectSpecialWeapon);
                 Assert.Equal(ECarTire.T_荷叶, game.SelectTire);
                 Assert.Equal(ECarThruster.T_樱桃炸弹, game.SelectThruster);
+                // A tank chosen on a card, beyond the two the upgrade chain fits by itself.
+                Assert.Equal(ECarFuelTank.FT_阳光菇, game.SelectFuelTank);
                 // Taken off in the garage, so not fitted again.
                 Assert.Equal(ECarThrowWeapon.None, game.SelectThrowWeapon);
                 second.Profile.SetCarIsHave("SW_菖蒲", false);
@@ -79,6 +83,37 @@ public sealed class FittedPartsTests
             Assert.False(second.Profile.Data.ControlsHintSeen);
             Assert.Equal(ECarThrowWeapon.TW_卷心菜投手, GameManager.Instance!.SelectThrowWeapon);
             Assert.Equal(ECarThruster.T_火爆辣椒, GameManager.Instance.SelectThruster);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_launch_straight_into_a_run_fits_the_stored_parts_and_keeps_them_stored()
+    {
+        string dir = GameBoot.NewDataDir();
+        try
+        {
+            using (GameBoot first = Boot(dir))
+            {
+                first.Profile.SetCarIsHave("FT_阳光菇", true);
+                first.Profile.SetCarIsHave("T_樱桃炸弹", true);
+                GameManager.Instance!.SelectFuelTank = ECarFuelTank.FT_阳光菇;
+                GameManager.Instance.SelectThruster = ECarThruster.T_樱桃炸弹;
+                GameManager.Instance.SaveFittedParts();
+            }
+            GameManager.ResetInstance();
+            using (var run = new Tests.Vehicle.RunHarness(straightIntoRun: true, dataDir: dir))
+            {
+                run.Host.Step(2);
+                Assert.Equal(ECarFuelTank.FT_阳光菇, run.Game.SelectFuelTank);
+                Assert.Equal(ECarThruster.T_樱桃炸弹, run.Game.SelectThruster);
+                Assert.Contains("FT_阳光菇", run.Profile.Data.FittedParts);
+            }
+            using GameBoot third = Boot(dir);
+            Assert.Equal(ECarFuelTank.FT_阳光菇, GameManager.Instance!.SelectFuelTank);
         }
         finally
         {

@@ -264,6 +264,25 @@ public class EnemyBehaviourTests
     }
 
     [Fact]
+    public void A_car_driving_into_an_imp_killed_by_a_throw_bursts_it_instead_of_stalling_against_it()
+    {
+        using RunHarness run = EnemyHarness.StartClearRun();
+        SceneObject imp = EnemyHarness.Spawn("Enemy_小鬼", OnScreen);
+        run.Host.RunFor(1f);
+        EnemyHarness.Data(imp).IsDie = true;
+        float impX = imp.Transform.Position.X;
+        run.Host.HoldInputAxis("drive", 1f);
+        for (int i = 0; i < 60 * 8 && run.Car.Transform.Position.X < impX + 10f; i++)
+        {
+            EnemyHarness.ClearEnemiesExcept("Enemy_小鬼");
+            run.Host.Step();
+        }
+        Assert.True(run.Car.Transform.Position.X >= impX + 10f, $"the car stalled at {run.Car.Transform.Position.X} against the dead imp at {impX}");
+        Assert.False(imp.ActiveSelf);
+        Assert.Equal(0, run.Errors);
+    }
+
+    [Fact]
     public void Snowman_off_screen_still_throws_without_being_marked_on_screen()
     {
         using RunHarness run = EnemyHarness.StartClearRun();

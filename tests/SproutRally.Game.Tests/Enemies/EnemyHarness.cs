@@ -29,6 +29,18 @@ internal static class EnemyHarness
         }
     }
 
+    /// <summary>Sends every zombie except those of one kind back to its pool (the road streams in zombies of its own).</summary>
+    public static void ClearEnemiesExcept(string keptTemplate)
+    {
+        foreach (ObjectPool pool in MainManager.Instance!.GetManager<MainObjectPoolManager>()!.Pools)
+        {
+            if (pool.Template.Name.StartsWith("Enemy_", StringComparison.Ordinal) && pool.Template.Name != keptTemplate)
+            {
+                pool.ReturnAllObjectsToPool();
+            }
+        }
+    }
+
     public static SceneObject Spawn(string name, Vec3 at) =>
         MainManager.Instance!.GetManager<MainEntitySpawnManager>()!.SpawnObjectAndReturnObjectByName(name, at)
         ?? throw new InvalidOperationException("no entity " + name);

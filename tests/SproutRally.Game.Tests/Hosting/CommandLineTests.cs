@@ -59,6 +59,8 @@ public class CommandLineTests
     [InlineData("needs the window", "--headless", "--screenshot", "s.png")]
     [InlineData("drives by itself", "--autoplay", "skilled", "--drive", "1")]
     [InlineData("belong to --career", "--chart", "c.png")]
+    [InlineData("belong to --career", "--career-processes")]
+    [InlineData("belongs to --careers K", "--career", "2", "--policy", "hold", "--seed", "1", "--report", "r.json", "--career-processes")]
     public void ABadCommandLineIsRefusedWithAMessageNamingTheProblem(string expected, params string[] args)
     {
         FormatException error = Assert.Throws<FormatException>(() => CommandLine.Parse(args));

@@ -1,6 +1,7 @@
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Boss;
+using SproutRally.Game.Content.Art;
 using SproutRally.Game.Enemies;
 using SproutRally.Game.Tests.Enemies;
 using SproutRally.Game.Tests.World.Obstacles;
@@ -17,7 +18,7 @@ public class WheelContactTests
     {
         using var run = new ObstacleRun();
         Vec3 car = run.Car.Transform.Position;
-        SceneObject corpse = EnemyHarness.Spawn(BossNames.Corpse, new Vec3(car.X + 16f, car.Y + 2f, 0f));
+        SceneObject corpse = Boss.BossHarness.ShowCorpsePicture(EnemyHarness.Spawn(BossNames.Corpse, new Vec3(car.X + 16f, car.Y + 2f, 0f)), BossArt.CorpseLyingArt);
         run.Run.Host.RunFor(2f);
         Vec3 landed = corpse.Transform.Position;
         run.Run.Host.RunFor(0.2f);

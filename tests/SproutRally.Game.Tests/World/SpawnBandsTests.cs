@@ -1,3 +1,4 @@
+using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Enemies;
@@ -16,6 +17,7 @@ public class SpawnBandsTests
     [InlineData(4499f, 1)]
     [InlineData(4500f, 2)]
     [InlineData(7000f, 3)]
+    [InlineData(7500f, 4)]
     public void A_segment_origin_selects_the_column_of_its_stretch(float originX, int level) =>
         Assert.Equal(level, SpawnBands.LevelFor(originX));
 
@@ -43,6 +45,25 @@ public class SpawnBandsTests
             run.World.FindComponents(enemies);
             Assert.DoesNotContain(enemies, e => e.EnemyType == EEnemyType.Zombie_巨人 && e.Object.ActiveInHierarchy);
             Assert.True(enemies.Count > 100, $"{enemies.Count} enemies placed");
+        }
+        Assert.Equal(0, run.Errors);
+    }
+
+    [Theory]
+    [InlineData(7000f, true)]
+    [InlineData(7500f, false)]
+    [InlineData(8500f, false)]
+    [InlineData(9000f, false)]
+    public void Only_the_first_snowfield_segment_releases_a_horde(float originX, bool horde)
+    {
+        using RunHarness run = new RunHarness().StartRun();
+        MainEntitySpawnManager spawner = MainManager.Instance!.GetManager<MainEntitySpawnManager>()!;
+        for (int i = 0; i < 12; i++)
+        {
+            SpawnBands.Select(spawner, GroundTypes.EliteEnemyGround, SpawnBands.LevelFor(originX));
+            SceneObject segment = spawner.SpawnObjectAndReturnBasedOnProbability(GroundTypes.EliteEnemyGround, new Vec3(originX, GroundManager.SegmentY, 0f))!;
+            Assert.Equal(horde, segment.GetComponent<GroundDataController>()!._isBossGround);
+            MainManager.Instance!.GetManager<MainObjectPoolManager>()!.Return(segment);
         }
         Assert.Equal(0, run.Errors);
     }

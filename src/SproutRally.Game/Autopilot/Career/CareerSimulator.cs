@@ -14,8 +14,7 @@ namespace SproutRally.Game.Autopilot.Career;
 /// <summary>
 /// A player's first hours on a fresh profile: from the main menu into the garage, then run after run it shops with
 /// the strategy, buys the insurance it is told to, sets off, lets the autopilot drive to the end and banks the coins
-/// with the result panel's own buttons (the pause menu's garage button when a run hits the time limit or after a
-/// win, whose panel only offers to play again). Everything goes through the panels and the input devices; the
+/// with the result panel's own buttons (the pause menu's garage button when a run hits the time limit). Everything goes through the panels and the input devices; the
 /// simulator only reads the game to keep its records.
 /// </summary>
 public sealed class CareerSimulator
@@ -175,21 +174,16 @@ public sealed class CareerSimulator
         return before - Balance();
     }
 
-    // Back to the garage: the lose panel has its own button; after a win or at the time limit the way is the HUD's
-    // pause button and the settings panel's garage button (which banks what the run had collected).
+    // Back to the garage: both result panels have their own button; at the time limit the way is the HUD's pause
+    // button and the settings panel's garage button (which banks what the run had collected).
     private void LeaveRun(RunResultPanel? result)
     {
-        if (result is LosePanel lose)
+        if (result is not null)
         {
-            Require(PanelButtons.Press(lose, "B_BlackCK"), "the lose panel's back-to-garage button");
+            Require(PanelButtons.Press(result, "B_BlackCK"), "the result panel's back-to-garage button");
         }
         else
         {
-            if (result is WinPanel win)
-            {
-                Require(PanelButtons.Press(win, "B_Agine"), "the win panel's play-again button");
-                Require(StepUntil(() => GameManager.Instance?.CarData is { Exists: true }), "the replay to start");
-            }
             Require(StepUntil(() => PanelButtons.Press(Panel<GamePlayPanel>(), "PauseButton")), "the pause button");
             Require(StepUntil(() => PanelButtons.Press(Panel<SettingsPanel>(), "But_打开车库")), "the settings panel's garage button");
         }

@@ -22,6 +22,7 @@ public static class BossArt
     public const string CorpseLyingArt = "boss/corpse_lying";
     public const string CorpseBonesArt = "boss/corpse_bones";
     public const string CorpseHeadArt = "boss/corpse_head";
+    public const string CorpseScrapsArt = "boss/corpse_scraps";
     public const string PlateChunkArt = "boss/fragment/plate";
     public const string GearChunkArt = "boss/fragment/gear";
     public const string IceShardArt = "boss/fragment/ice";
@@ -50,7 +51,7 @@ public static class BossArt
     public static readonly IReadOnlyList<string> ArtIds =
     [
         HullArt, JawArt, DomeArt, PilotArt, LauncherArt, RotorArt, ExhaustArt, DroneArt, IceBallArt, CorpseLyingArt,
-        CorpseBonesArt, CorpseHeadArt, PlateChunkArt, GearChunkArt, IceShardArt, SparkArt, GoreArt,
+        CorpseBonesArt, CorpseHeadArt, CorpseScrapsArt, PlateChunkArt, GearChunkArt, IceShardArt, SparkArt, GoreArt,
     ];
 
     /// <summary>Registers every sprite in <see cref="ArtIds"/>; throws if one is already present.</summary>
@@ -69,6 +70,7 @@ public static class BossArt
         catalogue.Register(CorpseLying());
         catalogue.Register(CorpseBones());
         catalogue.Register(CorpseHead());
+        catalogue.Register(CorpseScraps());
         catalogue.Register(new SpriteBuilder(PlateChunkArt)
             .Polygon(-0.3f, -0.18f, -0.1f, 0.22f, 0.28f, 0.14f, 0.24f, -0.2f).FillVertical(HullTop, HullBottom).Outline(Ink, 0.03f)
             .Circle(0.02f, 0.02f, 0.04f).Fill(Brass).Build());
@@ -266,5 +268,15 @@ public static class BossArt
             .Polyline(-0.24f, 0.38f, -0.14f, 0.33f).Stroke(Ink, 0.035f)
             .BeginPath(-0.42f, 0.16f).QuadTo(-0.3f, 0.22f, -0.18f, 0.16f).Stroke(Ink, 0.035f)
             .Polyline(-0.45f, 0.56f, -0.4f, 0.66f, -0.3f, 0.58f).Stroke(BarkDark, 0.03f)
+            .Build();
+
+    /// <summary>A few bone chips and a green splash, 1.1 wide, resting on the origin: clutter that does no harm.</summary>
+    internal static VectorSprite CorpseScraps() =>
+        new SpriteBuilder(CorpseScrapsArt)
+            .Ellipse(0f, 0.03f, 0.55f, 0.06f).Fill(Gore.WithAlpha(0.55f))
+            .Polyline(-0.45f, 0.08f, -0.15f, 0.14f).Stroke(Ink, 0.12f).Polyline(-0.45f, 0.08f, -0.15f, 0.14f).Stroke(Bone, 0.07f)
+            .Circle(-0.45f, 0.08f, 0.06f).Fill(Bone).Outline(Ink, 0.02f).Circle(-0.15f, 0.14f, 0.06f).Fill(Bone).Outline(Ink, 0.02f)
+            .Polyline(0.1f, 0.1f, 0.35f, 0.06f).Stroke(Ink, 0.1f).Polyline(0.1f, 0.1f, 0.35f, 0.06f).Stroke(BoneShade, 0.06f)
+            .Circle(0.45f, 0.12f, 0.09f).FillVertical(ZombieSkin, ZombieSkinShade).Outline(Ink, 0.025f)
             .Build();
 }

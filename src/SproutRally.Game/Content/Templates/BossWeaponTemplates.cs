@@ -15,8 +15,9 @@ namespace SproutRally.Game.Content.Templates;
 
 /// <summary>
 /// What the boss launches and leaves: the drone (a weightless trigger tagged "Enemy" with its zap beam), the ice ball
-/// (a solid rolling body the car's contact handler recognises), the corpse (a road trigger the car's trigger handler
-/// recognises, with three pictures), and the wreckage, drone explosion, ice shatter and corpse splat effects.
+/// (a solid rolling body the car's contact handler recognises), the corpse (four pictures, of which the whole zombie
+/// is a road trigger the car's trigger handler recognises), and the wreckage, drone explosion, ice shatter and corpse
+/// splat effects.
 /// </summary>
 public static class BossWeaponTemplates
 {
@@ -87,16 +88,24 @@ public static class BossWeaponTemplates
         root.Tag = BossNames.CorpseTag;
         root.Layer = GameLayers.CarSurfaceIndex;
         root.AddComponent(new RigidBody { Kind = BodyKind.Kinematic });
-        root.AddComponent(new BoxCollider { Size = new Vec2(1.4f, 0.6f), Offset = new Vec2(0f, 0.3f), IsTrigger = true });
         var probes = new RaycastDetectionController { DetectionLayer = GameLayers.GroundMask(world) };
         // From a little above the pivot, long enough that a corpse at full speed cannot fall past the road in a frame.
         probes.Raycasts.Add(new RaycastInfo { DirectionType = RayDirectionType.Down, Offset = new Vec3(0f, 0.4f, 0f), Length = 0.8f });
         root.AddComponent(probes);
-        string[] pictures = [BossArt.CorpseLyingArt, BossArt.CorpseBonesArt, BossArt.CorpseHeadArt];
+        // Of the forty things one attack spews, only the whole zombies (one picture in four) are solid enough to hurt:
+        // the bones, heads and scraps splash down around them as clutter. So the rain the car must get past is about
+        // ten corpses spread along the road, not a carpet of forty, and the one picture that hurts is the big one.
+        string[] pictures = [BossArt.CorpseLyingArt, BossArt.CorpseBonesArt, BossArt.CorpseHeadArt, BossArt.CorpseScrapsArt];
         for (int i = 0; i < pictures.Length; i++)
         {
             SceneObject picture = SceneObject.Create(world, "Gutou_" + i, root);
             picture.AddComponent(new SpriteRenderer { ArtId = pictures[i], SortingLayer = GameSortingLayers.Car, OrderInLayer = 1 });
+            if (pictures[i] == BossArt.CorpseLyingArt)
+            {
+                picture.Tag = BossNames.CorpseTag;
+                picture.Layer = GameLayers.CarSurfaceIndex;
+                picture.AddComponent(new BoxCollider { Size = new Vec2(1.4f, 0.6f), Offset = new Vec2(0f, 0.3f), IsTrigger = true });
+            }
         }
         root.AddComponent<BossWeapon_ShiHai>();
         return root;

@@ -39,7 +39,8 @@ public static class GroundTemplates
         ground.Datas.Add(Entry(world, 2, "Ground_跳台", RoadProfile.Ramps, size: 3, weight: 1f));
         ground.Datas.Add(Entry(world, 3, "Ground_起伏", RoadProfile.DipAndClimb, size: 3, weight: 0f));
         var elite = new EntityData { TypeName = GroundTypes.EliteEnemyGround };
-        // Only some snowfield segments release a horde, so reaching the snowmen pays well without a windfall.
+        // The snowfield's first segment is the horde segment and the rest are plain ice road (the weights per stretch
+        // are in the entity data), so reaching the snowmen pays the same every run instead of a windfall or nothing.
         elite.Datas.Add(Entry(world, 0, "EliteEnemyGround_雪原", RoadProfile.Swells, size: 3, weight: 1f, bossFlag: true));
         elite.Datas.Add(Entry(world, 1, "EliteEnemyGround_冰道", RoadProfile.Hills, size: 3, weight: 3f));
         var boss = new EntityData { TypeName = GroundTypes.BossGround };

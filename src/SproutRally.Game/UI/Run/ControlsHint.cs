@@ -30,7 +30,8 @@ public sealed class ControlsHint : Behaviour
     {
         GameManager? game = GameManager.Instance;
         OtherSave? profile = MainManager.Instance?.GetManager<MainSaveManager>()?.Other;
-        if (game?.CarData is not { } car || profile is null)
+        // A demo run on the menu is nobody's first run: the card stays down and is not marked seen.
+        if (game?.CarData is not { } car || profile is null || game.IsAttractRun)
         {
             if (_shown)
             {

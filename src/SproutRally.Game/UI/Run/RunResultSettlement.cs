@@ -73,7 +73,7 @@ public static class RunResultSettlement
         }
         RunLedger.Close(game, payout, won);
         MainManager.Instance?.GetManager<MainAudioManager>()?.PlayByName("SFX", "其他", resultSound);
-        if (offerRecords)
+        if (offerRecords && !game.IsAttractRun)
         {
             profile?.TryUpdateMaxSpeed(game.T_最高时速);
             profile?.TryUpdateMaxDistance(game.T_行驶距离);
