@@ -113,9 +113,6 @@ public sealed class JPS
         }
     }
 
-    /// <summary>The node recorded for a cell during the last search, for inspecting jump points in tests.</summary>
-    internal bool TryGetNode(Vec2Int pos, out JPSNode node) => _openLut.TryGetValue(pos, out node!);
-
     // Walks from parent along a straight dir; returns true when it stopped at the goal or at a cell
     // with forced neighbours (having recorded it as a jump point).
     private bool CheckLine(IGrid env, Vec2Int parent, Vec2Int dir, int g)

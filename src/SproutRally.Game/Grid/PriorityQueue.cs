@@ -135,12 +135,6 @@ public sealed class PriorityQueue<TElement, TPriority>
         Size = 0;
     }
 
-    /// <summary>Element stored at a heap position, for inspecting the layout in tests.</summary>
-    internal TElement ElementAt(int index) => _nodes[index].Element;
-
-    /// <summary>Priority stored at a heap position, for inspecting the layout in tests.</summary>
-    internal TPriority PriorityAt(int index) => _nodes[index].Priority;
-
     private void Grow()
     {
         int capacity = _nodes.Length == 0 ? InitialCapacity : _nodes.Length * 2;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using SproutRally.Game.Autopilot;
 using SproutRally.Game.Core;
+using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.Tests.Vehicle;
 using SproutRally.Game.UI.Run;
 using SproutRally.Game.Vehicle;
@@ -9,6 +10,7 @@ using SproutRally.Game.Vehicle.Abilities;
 namespace SproutRally.Game.Tests.Autopilot;
 
 /// <summary>The autopilot plays real runs on the headless host through the scripted device and the HUD's aim control.</summary>
+[LongRunningTests]
 public class AutopilotTests
 {
     /// <summary>Plays one run with a policy until a result panel shows or the game-time limit passes; returns the figures a report would.</summary>
@@ -68,11 +70,14 @@ public class AutopilotTests
     {
         // Giants end runs of either policy at random, so the comparison takes eight seeds, each over its first 200 s.
         int[] seeds = [1, 2, 3, 4, 5, 6, 7, 8];
+        // Every run is a world of its own, so the seeds are played side by side.
+        (int Hold, int Skilled)[] runs = SideBySide.Run(seeds.Length, i =>
+            (Play(HoldPolicy.PolicyName, seeds[i], 200f).Distance, Play(SkilledPolicy.PolicyName, seeds[i], 200f).Distance));
         int hold = 0, skilled = 0;
-        foreach (int seed in seeds)
+        foreach ((int h, int s) in runs)
         {
-            hold += Play(HoldPolicy.PolicyName, seed, 200f).Distance;
-            skilled += Play(SkilledPolicy.PolicyName, seed, 200f).Distance;
+            hold += h;
+            skilled += s;
         }
         Assert.True(skilled > hold * 1.1f, $"skilled {skilled} against hold {hold} over seeds {string.Join(", ", seeds)}");
     }

@@ -4,11 +4,13 @@ using SproutRally.Game.Autopilot.Career;
 using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Run;
+using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.Tests.Data;
 
 namespace SproutRally.Game.Tests.Autopilot;
 
 /// <summary>Short careers played on the headless host through the garage, departure and result panels.</summary>
+[LongRunningTests]
 public class CareerSimulatorTests
 {
     private static (List<CareerRun> Runs, int SavedCoins, string SaveFile, Dictionary<string, int> Prices) PlayCareer(string policy, string buy, int? insurance, int runs, int seed)

@@ -1,11 +1,13 @@
 using System.Text.Json.Nodes;
 using SproutRally.App;
 using SproutRally.App.Career;
+using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.Tests.Data;
 
 namespace SproutRally.Game.Tests.Autopilot;
 
 /// <summary>Careers side by side in one process, one world per thread.</summary>
+[LongRunningTests]
 public class CareersOnThreadsTests
 {
     [Fact]

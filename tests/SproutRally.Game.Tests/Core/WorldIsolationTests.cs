@@ -32,7 +32,7 @@ public class WorldIsolationTests
     [Fact]
     public void GamesOnSeparateThreadsEachSeeTheirOwnSingletons()
     {
-        bool[] own = RunOnThreads(3, _ =>
+        bool[] own = SideBySide.Run(3, _ =>
         {
             using var game = new TestGame();
             game.Host.Step(3);
@@ -48,7 +48,7 @@ public class WorldIsolationTests
     public void TheSameSeededRunDrivenOnSeveralThreadsAtOnceEndsInTheSameState()
     {
         // The worlds share nothing, so simulating them side by side changes nothing in any of them.
-        (float X, float Y, float Rotation, float Speed)[] ends = RunOnThreads(4, _ =>
+        (float X, float Y, float Rotation, float Speed)[] ends = SideBySide.Run(4, _ =>
         {
             using var run = new TestGame(new TestGameOptions { Seed = 3 }).StartRun();
             run.Host.HoldInputAxis("drive", 1f);
@@ -58,40 +58,5 @@ public class WorldIsolationTests
         });
         Assert.True(ends[0].X > 100f, $"the car only reached {ends[0].X}");
         Assert.All(ends, end => Assert.Equal(ends[0], end));
-    }
-
-    private static T[] RunOnThreads<T>(int count, Func<int, T> body)
-    {
-        var results = new T[count];
-        var failures = new Exception?[count];
-        var threads = new Thread[count];
-        for (int i = 0; i < count; i++)
-        {
-            int index = i;
-            threads[i] = new Thread(() =>
-            {
-                try
-                {
-                    results[index] = body(index);
-                }
-                catch (Exception ex)
-                {
-                    failures[index] = ex;
-                }
-            });
-            threads[i].Start();
-        }
-        foreach (Thread t in threads)
-        {
-            t.Join();
-        }
-        foreach (Exception? failure in failures)
-        {
-            if (failure is not null)
-            {
-                throw new AggregateException(failure);
-            }
-        }
-        return results;
     }
 }

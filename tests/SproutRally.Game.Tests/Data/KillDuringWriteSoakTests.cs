@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SproutRally.Engine.Logging;
 using SproutRally.Game.Data;
+using SproutRally.Game.Tests.Booting;
 
 namespace SproutRally.Game.Tests.Data;
 
@@ -9,6 +10,7 @@ namespace SproutRally.Game.Tests.Data;
 /// what it left: the profile is whole and holds the last confirmed or the next balance, nothing is set aside as damaged,
 /// and the temporary files of the killed writes are gone after the boot. SPROUTRALLY_KILL_SOAK raises the kill count.
 /// </summary>
+[LongRunningTests]
 public sealed class KillDuringWriteSoakTests
 {
     private readonly Xunit.Abstractions.ITestOutputHelper _output;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using SproutRally.Engine.Logging;
 using SproutRally.Game.Data;
+using SproutRally.Game.Tests.Booting;
 
 namespace SproutRally.Game.Tests.Data;
 
@@ -10,6 +11,7 @@ namespace SproutRally.Game.Tests.Data;
 /// extremes, members dropped or retyped, lists blown up) are loaded by the real slots, which must neither throw nor let
 /// a value out of its range, and must keep every damaged file beside the save.
 /// </summary>
+[LongRunningTests]
 public sealed class SaveFuzzTests
 {
     private const int Cases = 1200;

@@ -1,8 +1,10 @@
 using System.Text.Json;
+using SproutRally.Game.Tests.Booting;
 
 namespace SproutRally.Game.Tests.Hosting;
 
 /// <summary>The executable's autopilot and career options, end to end.</summary>
+[LongRunningTests]
 public class AutopilotAppTests
 {
     private static (int Exit, string Output) RunApp(params string[] args) => AppEndToEndTests.Run("dotnet", args);

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
+using SproutRally.Game.Tests.Booting;
 
 namespace SproutRally.Game.Tests.Hosting;
 
+[LongRunningTests]
 public class ReplayCommandLineTests
 {
     private static (int Exit, string Output) RunApp(params string[] args) => AppEndToEndTests.Run("dotnet", args);

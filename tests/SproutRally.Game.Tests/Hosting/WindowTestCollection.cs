@@ -1,3 +1,5 @@
+using SproutRally.Game.Tests.Booting;
+
 namespace SproutRally.Game.Tests.Hosting;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace SproutRally.Game.Tests.Hosting;
 /// pick the same display number, and the second window then fails to open.
 /// </summary>
 [CollectionDefinition(Name)]
+[LongRunningTests]
 public sealed class WindowTestCollection
 {
     public const string Name = "Window";

@@ -1,9 +1,11 @@
 using SproutRally.Engine.Input;
 using SproutRally.Game.Replays;
+using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.UI.Run;
 
 namespace SproutRally.Game.Tests.Replays;
 
+[LongRunningTests]
 public sealed class ReplayRoundTripTests
 {
     private readonly Xunit.Abstractions.ITestOutputHelper _output;

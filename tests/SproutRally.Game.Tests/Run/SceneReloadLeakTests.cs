@@ -1,9 +1,11 @@
 using System.Runtime.CompilerServices;
+using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.Tests.Vehicle;
 
 namespace SproutRally.Game.Tests.Run;
 
 /// <summary>Playing again many times: nothing of an unloaded run stays reachable, so memory stays flat over a long session.</summary>
+[LongRunningTests]
 public class SceneReloadLeakTests
 {
     [Fact]

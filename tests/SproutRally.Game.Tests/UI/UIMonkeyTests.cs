@@ -2,6 +2,7 @@ using SproutRally.Engine.Input;
 using SproutRally.Engine.Logging;
 using SproutRally.Engine.UI;
 using SproutRally.Game.Run;
+using SproutRally.Game.Tests.Booting;
 
 namespace SproutRally.Game.Tests.UI;
 
@@ -10,6 +11,7 @@ namespace SproutRally.Game.Tests.UI;
 /// keys and the drive input) through the scripted pointer, across the menus, the garage, runs and their result panels,
 /// and expects no exception and no error in the log. SPROUTRALLY_MONKEY_EVENTS raises the event count for a soak.
 /// </summary>
+[LongRunningTests]
 public sealed class UIMonkeyTests
 {
     private readonly Xunit.Abstractions.ITestOutputHelper _output;

@@ -1,5 +1,6 @@
 using SproutRally.Engine.Physics;
 using SproutRally.Game.Run;
+using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.Vehicle;
 
 namespace SproutRally.Game.Tests.Vehicle;
@@ -160,6 +161,7 @@ public class DrivingTests
     }
 }
 
+[LongRunningTests]
 public class DrivingStabilityTests
 {
     [Theory]

@@ -1,10 +1,12 @@
 using SproutRally.Engine.Physics;
 using SproutRally.Game.Content.Templates;
+using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.Vehicle;
 
 namespace SproutRally.Game.Tests.Vehicle;
 
 /// <summary>The top engine, with and without the hot-chili boost, held at full drive over two minutes of the streamed road.</summary>
+[LongRunningTests]
 public class TopEngineStabilityTests
 {
     [Theory]

@@ -1,10 +1,12 @@
 using SproutRally.Engine.Scene;
 using SproutRally.Game.Core;
+using SproutRally.Game.Tests.Booting;
 using SproutRally.Game.Tests.Vehicle;
 using SproutRally.Game.World;
 
 namespace SproutRally.Game.Tests.World;
 
+[LongRunningTests]
 public class GroundStreamingTests
 {
     private static List<float> ActiveSegmentXs(RunHarness run)
