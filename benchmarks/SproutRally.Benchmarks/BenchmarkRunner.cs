@@ -1,3 +1,4 @@
+using SproutRally.Benchmarks.Game;
 using SproutRally.Benchmarks.Grid;
 using SproutRally.Benchmarks.Physics;
 using SproutRally.Benchmarks.Rendering;
@@ -13,6 +14,7 @@ public static class BenchmarkRunner
         ["lifecycle"] = LifecycleBenchmark.Run,
         ["grid"] = GridBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
+        ["drive"] = DriveBenchmark.Run,
         // Needs a display: run it under xvfb-run on a machine without one.
         ["render"] = output => RenderBenchmark.Run(
             output,

@@ -65,6 +65,11 @@ public static class RunReport
                 ["wall"] = Figures(host.SteadyFrameWall),
                 ["mainThreadCpu"] = host.CpuClock is { IsAvailable: true } ? Figures(host.SteadyFrameCpu) : null,
             },
+            ["physics"] = new JsonObject
+            {
+                ["steps"] = world.GetModule<Engine.Physics.PhysicsModule>()?.StepCount ?? 0,
+                ["sweptSteps"] = world.GetModule<Engine.Physics.PhysicsModule>()?.SweptStepCount ?? 0,
+            },
             ["gc"] = new JsonObject
             {
                 ["allocatedBytes"] = GC.GetTotalAllocatedBytes(precise: true),

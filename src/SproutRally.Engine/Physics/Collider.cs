@@ -55,8 +55,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>
     /// For a collider without a body of its own: whether fast bodies are swept against it so they cannot pass
-    /// through it between two steps (on by default). Surfaces that only slow actors touch can turn it off: the sweep
-    /// is a large share of each step's cost, and it is the sweep that allocates inside the solver.
+    /// through it between two steps (on by default; the module runs the sweep only in steps where a fast body is near,
+    /// see <see cref="PhysicsModule.SweepTravelShare"/>). Surfaces that only slow actors touch can turn it off: the
+    /// sweep is a large share of each step's cost, and it is the sweep that allocates inside the solver.
     /// </summary>
     public bool ContinuousCollision
     {
@@ -64,10 +65,7 @@ public abstract class Collider : Behaviour
         set
         {
             _continuousCollision = value;
-            if (OwnsNative && Native is not null)
-            {
-                Native.IgnoreCCD = !value;
-            }
+            Module?.ApplySweepSetting(this);
         }
     }
 

@@ -90,6 +90,14 @@ public sealed partial class PhysicsModule
             b.LiveIndex = _bodies.Count;
             _bodies.Add(b);
         }
+        for (int i = 0; i < b.Colliders.Count; i++)
+        {
+            if (b.Colliders[i].Parked)
+            {
+                _bodiesBackWithParked.Add(b);
+                break;
+            }
+        }
         // Colliders already in the simulation below this body (static until now, or on a body further up) move onto it.
         _scratchColliders.Clear();
         b.Object.GetComponentsInChildren(_scratchColliders);

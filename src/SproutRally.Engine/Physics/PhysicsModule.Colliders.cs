@@ -39,13 +39,24 @@ public sealed partial class PhysicsModule
                 c.SyncedScale = scale;
                 c.HasSyncedScale = true;
             }
-            Vec3 bp = bt.Position;
-            placement = ShapePlacement.Relative(c.Transform, new Vec2(bp.X, bp.Y), bt.Rotation * MathUtil.Deg2Rad);
+            placement = PlacementOnBody(c.Transform, bt);
         }
         if (!placement.NearlyEquals(c.Placement))
         {
             RebuildCollider(c);
         }
+    }
+
+    // A collider below its body is placed through the local transforms in between; one on the body's own object, or
+    // on a scaled body, through world poses.
+    private static ShapePlacement PlacementOnBody(SceneTransform collider, SceneTransform body)
+    {
+        if (collider != body && ShapePlacement.TryRelativeToAncestor(collider, body, out ShapePlacement placement))
+        {
+            return placement;
+        }
+        Vec3 bp = body.Position;
+        return ShapePlacement.Relative(collider, new Vec2(bp.X, bp.Y), body.Rotation * MathUtil.Deg2Rad);
     }
 
     internal void AttachCollider(Collider c)
@@ -69,8 +80,7 @@ public sealed partial class PhysicsModule
             {
                 TeleportToTransform(body);
             }
-            Vec3 bp = body.Transform.Position;
-            placement = ShapePlacement.Relative(c.Transform, new Vec2(bp.X, bp.Y), body.Transform.Rotation * MathUtil.Deg2Rad);
+            placement = PlacementOnBody(c.Transform, body.Transform);
             c.Body = body;
             c.Native = native;
             c.OwnsNative = false;
@@ -82,11 +92,11 @@ public sealed partial class PhysicsModule
             float radians = c.Transform.Rotation * MathUtil.Deg2Rad;
             native = Simulation.CreateBody(new AVec(p.X, p.Y), radians, BodyType.Static);
             native.Tag = c;
-            native.IgnoreCCD = !c.ContinuousCollision;
             placement = ShapePlacement.Relative(c.Transform, new Vec2(p.X, p.Y), radians);
             c.Body = null;
             c.Native = native;
             c.OwnsNative = true;
+            ApplySweepSetting(c);
         }
         c.Placement = placement;
         c.SyncedVersion = c.Transform.Version;
@@ -114,6 +124,11 @@ public sealed partial class PhysicsModule
             c.Native.Enabled = false;
             c.Parked = true;
         }
+        else if (park && c.Body is { } body && c.Native is not null && !body.Object.ActiveInHierarchy)
+        {
+            // The whole assembly goes out (a pooled zombie or obstacle): its fixtures stay on its disabled body.
+            c.Parked = true;
+        }
         else
         {
             DetachFixtures(c);
@@ -135,15 +150,23 @@ public sealed partial class PhysicsModule
     {
         c.Parked = false;
         Body? native = c.Native;
-        if (native is null || c.ShapeStale || c.Transform.LossyScale != c.SyncedScale || c.GetComponentInParent<RigidBody>() is not null)
+        if (native is null || c.ShapeStale || c.Transform.LossyScale != c.SyncedScale)
         {
             c.ShapeStale = false;
+            return false;
+        }
+        if (!c.OwnsNative)
+        {
+            return TryUnparkOnBody(c, native);
+        }
+        if (c.GetComponentInParent<RigidBody>() is not null)
+        {
             return false;
         }
         Vec3 p = c.Transform.Position;
         float radians = c.Transform.Rotation * MathUtil.Deg2Rad;
         native.SetTransform(new AVec(p.X, p.Y), radians);
-        native.IgnoreCCD = !c.ContinuousCollision;
+        ApplySweepSetting(c);
         native.Enabled = true;
         c.CachedLayer = c.Object.Layer;
         c.Placement = ShapePlacement.Relative(c.Transform, new Vec2(p.X, p.Y), radians);
@@ -154,6 +177,50 @@ public sealed partial class PhysicsModule
             _colliders.Add(c);
         }
         return true;
+    }
+
+    // A collider parked with its body comes back on it when it is still that body's, placed on it as before.
+    private bool TryUnparkOnBody(Collider c, Body native)
+    {
+        RigidBody? body = c.GetComponentInParent<RigidBody>();
+        if (body is null || body != c.Body || body.Native != native)
+        {
+            return false;
+        }
+        ShapePlacement placement = PlacementOnBody(c.Transform, body.Transform);
+        if (!placement.NearlyEquals(c.Placement))
+        {
+            return false;
+        }
+        if (c.CachedLayer != c.Object.Layer)
+        {
+            c.CachedLayer = c.Object.Layer;
+            Refilter(c);
+        }
+        c.SyncedVersion = c.Transform.Version;
+        if (c.LiveIndex < 0)
+        {
+            c.LiveIndex = _colliders.Count;
+            _colliders.Add(c);
+        }
+        return true;
+    }
+
+    // Colliders parked on a body that came back without them (their own objects stayed out) leave it for good.
+    private void DropCollidersLeftParked()
+    {
+        for (int i = 0; i < _bodiesBackWithParked.Count; i++)
+        {
+            List<Collider> colliders = _bodiesBackWithParked[i].Colliders;
+            for (int k = colliders.Count - 1; k >= 0; k--)
+            {
+                if (colliders[k].Parked)
+                {
+                    DetachFixtures(colliders[k]);
+                }
+            }
+        }
+        _bodiesBackWithParked.Clear();
     }
 
     /// <summary>Rebuilds a collider's solver shapes in place; its open contacts carry on if it still touches.</summary>
@@ -238,6 +305,10 @@ public sealed partial class PhysicsModule
         if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b)
         {
             return true;
+        }
+        if (a.Parked || b.Parked)
+        {
+            return false;
         }
         if (!Matrix.Collides(a.CachedLayer, b.CachedLayer))
         {

@@ -268,8 +268,9 @@ public sealed partial class PhysicsModule
         return false;
     }
 
+    // A parked collider is out of the world even while its body is already back in it (see DropCollidersLeftParked).
     private bool Accepts(Collider c) =>
-        ((1 << c.Object.Layer) & _qMask) != 0 && (_qTriggers || !c.IsTrigger) && c.Exists;
+        ((1 << c.Object.Layer) & _qMask) != 0 && (_qTriggers || !c.IsTrigger) && c.Exists && !c.Parked;
 
     private sealed class RaycastHitComparer : IComparer<RaycastHit>
     {

@@ -28,6 +28,7 @@ public sealed partial class PhysicsModule : IEngineModule
     private readonly List<PendingContactEvent> _events = new(64);
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<PhysicsJoint> _scratchJoints = new();
+    private readonly List<RigidBody> _bodiesBackWithParked = new();
     private readonly ShapeBuilder _builder = new();
     private readonly IBroadPhase<FixtureProxy> _broadPhase;
     private readonly BroadPhaseQueryCallback _overlapCallback;
@@ -48,6 +49,7 @@ public sealed partial class PhysicsModule : IEngineModule
         _broadPhase = (IBroadPhase<FixtureProxy>)Simulation.ContactManager.BroadPhase;
         _overlapCallback = OnOverlapProxy;
         _rayCallback = OnRayFixture;
+        _sweepableNearCallback = OnSweepableNearProxy;
         GroundBody = Simulation.CreateBody(AVec.Zero, 0f, BodyType.Static);
         Step = world.Time.FixedDeltaTime;
         world.Scenes.SceneUnloaded += OnSceneUnloaded;
@@ -130,8 +132,13 @@ public sealed partial class PhysicsModule : IEngineModule
 
     private void PrepareStep(float step)
     {
+        if (_bodiesBackWithParked.Count > 0)
+        {
+            DropCollidersLeftParked();
+        }
         bool refilterAll = Matrix.Version != _matrixVersion;
         _matrixVersion = Matrix.Version;
+        int sweepableLayers = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
@@ -140,6 +147,10 @@ public sealed partial class PhysicsModule : IEngineModule
             {
                 c.CachedLayer = layer;
                 Refilter(c);
+            }
+            if (c.OwnsNative && c.ContinuousCollision && !c.IsTrigger)
+            {
+                sweepableLayers |= 1 << layer;
             }
             if (c.Transform.Version != c.SyncedVersion)
             {
@@ -166,6 +177,7 @@ public sealed partial class PhysicsModule : IEngineModule
                 n.ApplyForce(ref f);
             }
         }
+        ChooseSweep(step, sweepableLayers);
     }
 
     private void FinishStep()

@@ -39,5 +39,40 @@ internal struct ShapePlacement
         };
     }
 
+    /// <summary>
+    /// Where a collider transform's local space lands in the frame of a body on an ancestor transform with a lossy
+    /// scale of one, composed from the local placements in between. Unlike <see cref="Relative"/> it subtracts no
+    /// world positions, so a body far along the road does not see its child's placement jitter by float noise.
+    /// False (nothing composed) for a scaled body or a transform that is not below it.
+    /// </summary>
+    public static bool TryRelativeToAncestor(Scene.Transform collider, Scene.Transform body, out ShapePlacement placement)
+    {
+        placement = default;
+        Vec3 bodyScale = body.LossyScale;
+        if (bodyScale.X != 1f || bodyScale.Y != 1f)
+        {
+            return false;
+        }
+        Vec2 origin = Vec2.Zero, axisX = Vec2.UnitX, axisY = Vec2.UnitY;
+        for (Scene.Transform? t = collider; t != body; t = t.Parent)
+        {
+            if (t is null)
+            {
+                return false;
+            }
+            float r = t.LocalRotation * Math.MathUtil.Deg2Rad;
+            float cos = MathF.Cos(r), sin = MathF.Sin(r);
+            Vec3 scale = t.LocalScale;
+            Vec3 at = t.LocalPosition;
+            Vec2 columnX = new(cos * scale.X, sin * scale.X);
+            Vec2 columnY = new(-sin * scale.Y, cos * scale.Y);
+            origin = new Vec2(at.X, at.Y) + (columnX * origin.X) + (columnY * origin.Y);
+            axisX = (columnX * axisX.X) + (columnY * axisX.Y);
+            axisY = (columnX * axisY.X) + (columnY * axisY.Y);
+        }
+        placement = new ShapePlacement { Origin = origin, AxisX = axisX, AxisY = axisY };
+        return true;
+    }
+
     private static Vec2 Rotate(Vec2 v, float c, float s) => new((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c));
 }

@@ -37,12 +37,20 @@ public static class TransformTweens
         Bind(Tweens(rect).To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, duration), rect);
 
     /// <summary>Moves only the x of a UI element's anchored position to <paramref name="endX"/> over <paramref name="duration"/> seconds.</summary>
-    public static ValueTween<float> TweenAnchoredX(this RectTransform rect, float endX, float duration) =>
-        Bind(Tweens(rect).To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = new Vec2(x, rect.AnchoredPosition.Y), endX, duration), rect);
+    public static ValueTween<float> TweenAnchoredX(this RectTransform rect, float endX, float duration)
+    {
+        TweenModule tweens = Tweens(rect);
+        RectTweenAccessors a = tweens.AccessorsOf(rect);
+        return Bind(tweens.To(a.AnchoredX, a.SetAnchoredX, endX, duration), rect);
+    }
 
     /// <summary>Moves only the y of a UI element's anchored position to <paramref name="endY"/> over <paramref name="duration"/> seconds.</summary>
-    public static ValueTween<float> TweenAnchoredY(this RectTransform rect, float endY, float duration) =>
-        Bind(Tweens(rect).To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vec2(rect.AnchoredPosition.X, y), endY, duration), rect);
+    public static ValueTween<float> TweenAnchoredY(this RectTransform rect, float endY, float duration)
+    {
+        TweenModule tweens = Tweens(rect);
+        RectTweenAccessors a = tweens.AccessorsOf(rect);
+        return Bind(tweens.To(a.AnchoredY, a.SetAnchoredY, endY, duration), rect);
+    }
 
     private static TweenModule Tweens(Transform transform)
     {

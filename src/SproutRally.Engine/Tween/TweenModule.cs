@@ -1,5 +1,6 @@
 using SproutRally.Engine.Hosting;
 using SproutRally.Engine.Math;
+using SproutRally.Engine.Scene;
 
 namespace SproutRally.Engine.Tween;
 
@@ -16,6 +17,7 @@ public sealed class TweenModule : IEngineModule
     private static readonly Func<Rgba, Rgba, float, Rgba> LerpRgba = static (a, b, t) => Rgba.Lerp(a, b, t);
 
     private readonly List<TweenBase> _tweens = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<RectTransform, RectTweenAccessors> _rectAccessors = new();
     private readonly GameWorld _world;
 
     /// <summary>Creates the tweens of a world; hosts register it (see <see cref="EngineModules"/>).</summary>
@@ -116,6 +118,16 @@ public sealed class TweenModule : IEngineModule
     }
 
     internal void Register(TweenBase tween) => _tweens.Add(tween);
+
+    internal RectTweenAccessors AccessorsOf(RectTransform rect)
+    {
+        if (!_rectAccessors.TryGetValue(rect, out RectTweenAccessors? accessors))
+        {
+            accessors = new RectTweenAccessors(rect);
+            _rectAccessors.Add(rect, accessors);
+        }
+        return accessors;
+    }
 
     internal void ReportException(Exception exception, TweenBase tween)
     {

@@ -50,6 +50,12 @@ public static class GameLayers
     /// <summary>The index the actor-sensor layer is installed at.</summary>
     public const int ActorSensorIndex = 9;
 
+    /// <summary>The boss's drones: triggers that fly in a swarm and mean nothing to each other.</summary>
+    public const string Drone = "Drone";
+
+    /// <summary>Index of <see cref="Drone"/>.</summary>
+    public const int DroneIndex = 15;
+
     /// <summary>Names the game's layers in the world's layer table and sets which of them meet; runs once at install.</summary>
     public static void Install(GameWorld world)
     {
@@ -60,6 +66,7 @@ public static class GameLayers
         world.Layers.SetName(PlayerWeaponIndex, PlayerWeapon);
         world.Layers.SetName(PusherIndex, Pusher);
         world.Layers.SetName(CarSurfaceIndex, CarSurface);
+        world.Layers.SetName(DroneIndex, Drone);
         Engine.Physics.LayerCollisionMatrix matrix = Engine.Physics.PhysicsModule.Of(world).Matrix;
         // Every pair a layer is kept out of is a pair the solver never tests: sensors lying along the road, blades of
         // a clump of mowers against each other, the ice under every prop it spans.
@@ -67,10 +74,13 @@ public static class GameLayers
         {
             matrix.SetCollides(ActorGroundIndex, layer, layer == ActorIndex || layer == PusherIndex);
             matrix.SetCollides(ActorSensorIndex, layer, layer == ActorIndex);
-            matrix.SetCollides(CarSurfaceIndex, layer, layer == 0);
+            matrix.SetCollides(CarSurfaceIndex, layer, layer == 0 || layer == DroneIndex);
         }
         matrix.SetCollides(ActorIndex, GroundIndex, false);
         matrix.SetCollides(PusherIndex, GroundIndex, false);
+        // Otherwise as the default layer: the drones meet everything they met there, except one another, whose
+        // overlaps the solver tested every step (with a shape copy per pair) for nothing.
+        matrix.SetCollides(DroneIndex, DroneIndex, false);
     }
 
     /// <summary>The mask of both road layers in this world (they carry the same surface, so either answers a probe).</summary>

@@ -58,4 +58,84 @@ public class ParkedColliderTests
         Assert.Null(edge.Native);
         Assert.False(HitsAt(s, 25f));
     }
+
+    // A pooled crate: a body with a box on its own object and a second box on a child.
+    private static (SceneObject Crate, RigidBody Body, BoxCollider Box, BoxCollider Lid) Crate(PhysicsScene s, Vec2 at)
+    {
+        SceneObject crate = s.Test.Object("crate");
+        crate.Layer = 8;
+        crate.Transform.Position = new Vec3(at, 0f);
+        RigidBody body = crate.AddComponent(new RigidBody());
+        BoxCollider box = crate.AddComponent(new BoxCollider { Size = new Vec2(1f) });
+        SceneObject lid = s.Test.Object("lid", crate);
+        lid.Layer = 8;
+        lid.Transform.LocalPosition = new Vec3(0f, 1f, 0f);
+        BoxCollider lidBox = lid.AddComponent(new BoxCollider { Size = new Vec2(1f, 0.4f) });
+        return (crate, body, box, lidBox);
+    }
+
+    [Fact]
+    public void A_body_parked_with_its_colliders_comes_back_on_the_same_fixtures_and_lands_where_it_now_is()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(width: 400f);
+        var (crate, body, box, lid) = Crate(s, new Vec2(0f, 4f));
+        s.Steps(60);
+        var fixture = box.Fixtures[0];
+        var lidFixture = lid.Fixtures[0];
+
+        crate.SetActive(false);
+        Assert.False(HitsAt(s, 0f));
+        crate.Transform.Position = new Vec3(100f, 6f, 0f);
+        crate.SetActive(true);
+        s.Steps(120);
+
+        Assert.Same(fixture, box.Fixtures[0]);
+        Assert.Same(lidFixture, lid.Fixtures[0]);
+        Assert.InRange(body.Position.X, 99.5f, 100.5f);
+        Assert.InRange(body.Position.Y, 0.9f, 1.1f);
+        Assert.True(HitsAt(s, 100f));
+    }
+
+    [Fact]
+    public void A_collider_that_stays_out_when_its_body_comes_back_is_neither_hit_nor_pushed()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(width: 400f);
+        var (crate, body, _, lid) = Crate(s, new Vec2(0f, 4f));
+        s.Steps(60);
+        crate.SetActive(false);
+        lid.Object.SetActive(false);
+        crate.SetActive(true);
+
+        // The lid's box is 1.2 to 1.4 above the crate's centre: a ray down at the lid's place meets the crate's own box.
+        Assert.True(s.Physics.Raycast(new Vec2(0f, 10f), new Vec2(0f, -1f), 20f, out RaycastHit hit, 1 << 8));
+        Assert.Same(crate, hit.Collider.Object);
+        s.Steps(2);
+        Assert.Empty(lid.Fixtures);
+        Assert.InRange(body.Position.Y, 0.9f, 1.1f);
+
+        lid.Object.SetActive(true);
+        s.Steps(1);
+        Assert.True(s.Physics.Raycast(new Vec2(0f, 10f), new Vec2(0f, -1f), 20f, out hit, 1 << 8));
+        Assert.Same(lid.Object, hit.Collider.Object);
+    }
+
+    [Fact]
+    public void A_collider_moved_on_its_body_while_parked_is_rebuilt_where_it_now_sits()
+    {
+        using var s = new PhysicsScene();
+        s.Ground(width: 400f);
+        var (crate, _, _, lid) = Crate(s, new Vec2(0f, 4f));
+        s.Steps(60);
+        var lidFixture = lid.Fixtures[0];
+        crate.SetActive(false);
+        lid.Transform.LocalPosition = new Vec3(3f, 1f, 0f);
+        crate.SetActive(true);
+        s.Steps(1);
+
+        Assert.NotSame(lidFixture, lid.Fixtures[0]);
+        Assert.True(s.Physics.Raycast(new Vec2(3f, 10f), new Vec2(0f, -1f), 20f, out RaycastHit hit, 1 << 8));
+        Assert.Same(lid.Object, hit.Collider.Object);
+    }
 }

@@ -99,6 +99,8 @@ public class AttractModeTests
         Assert.True(attract.IsPlaying);
         game.Host.RunFor(15f);
         Assert.True(game.Game.CurCoin > coins || game.Game.CurDistanceTraveled > 0);
+        // The demo may be inside a thruster's invincible spell just now; the wreck is what is under test.
+        game.Game.Is_无限耐久 = false;
         game.Car.SetData_CurHp(-game.Car.CurHp);
         game.Host.RunFor(Game.Vehicle.CarDataController.LoseDelaySeconds + 0.1f);
         Assert.IsType<LosePanel>(PanelButtons.ShownResult());

@@ -44,13 +44,7 @@ public class CrestImpactTests
         }
     }
 
-    private static float RoadHeight(RunHarness run, float x)
-    {
-        PhysicsModule physics = PhysicsModule.Of(run.World);
-        // Sampled between the road's vertices: a ray straight through a shared vertex can slip between both edges.
-        Assert.True(physics.Raycast(new Vec2(x + 0.37f, 60f), new Vec2(0f, -1f), 200f, out RaycastHit hit, 1 << GameLayers.GroundIndex, includeTriggers: false));
-        return hit.Point.Y;
-    }
+    private static float RoadHeight(RunHarness run, float x) => RoadProbe.HeightAt(run, x);
 
     private static List<float> Crests(RunHarness run, float from, float to)
     {

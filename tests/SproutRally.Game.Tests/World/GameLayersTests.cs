@@ -38,6 +38,22 @@ public class GameLayersTests
     }
 
     [Fact]
+    public void Drones_meet_every_layer_the_default_layer_meets_except_one_another()
+    {
+        using var h = new CoreHarness(boot: false);
+        LayerCollisionMatrix matrix = PhysicsModule.Of(h.World).Matrix;
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if (layer != GameLayers.DroneIndex)
+            {
+                Assert.Equal(matrix.Collides(Default, layer), matrix.Collides(GameLayers.DroneIndex, layer));
+            }
+        }
+        Assert.False(matrix.Collides(GameLayers.DroneIndex, GameLayers.DroneIndex));
+        Assert.True(matrix.Collides(GameLayers.DroneIndex, Default));
+    }
+
+    [Fact]
     public void Ground_probes_see_both_copies_of_the_road()
     {
         using var h = new CoreHarness(boot: false);

@@ -133,8 +133,13 @@ public class GroundStreamingTests
     public void Driving_streams_segments_ahead_and_recycles_those_far_behind()
     {
         using RunHarness run = new RunHarness().StartRun();
-        // Streaming is under test, not survival: crates and bombs on the way must not wreck the car first.
-        run.Game.Is_无限耐久 = true;
+        // Streaming is under test, not survival: crates and bombs on the way must not wreck the car first, nor may
+        // the tank run dry. Held every frame: a thruster's invincible spell clears both switches when it ends.
+        run.Host.BeforeFrame += (_, _) =>
+        {
+            run.Game.Is_无限耐久 = true;
+            run.Game.Is_无限油量 = true;
+        };
         run.Host.HoldInputAxis("drive", 1f);
         run.Host.RunFor(110f);
         float carX = run.Car.Transform.Position.X;

@@ -43,6 +43,7 @@ public static class BossWeaponTemplates
     {
         SceneObject root = SceneObject.Create(world, BossNames.Drone);
         root.Tag = "Enemy";
+        root.Layer = GameLayers.DroneIndex;
         root.AddComponent(new RigidBody { Mass = 0.2f, GravityScale = 0f, FreezeRotation = true });
         root.AddComponent(new CircleCollider { Radius = 0.7f, IsTrigger = true });
         SceneObject visual = SceneObject.Create(world, "Visual", root);
