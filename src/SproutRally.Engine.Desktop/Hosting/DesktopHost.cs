@@ -34,6 +34,8 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720, ScriptedInputSource? scriptedInput = null)
         : base(options)
     {
+        // The fonts load while the window and its GL context come up.
+        RenderModule.LoadFontsInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, WindowTitle);
