@@ -108,6 +108,10 @@ public sealed class DesktopHost : GameHost
         UpdateImageRect();
         int bakes = _sprites.BakeCount;
         _sprites.FitTo(ImageRect.Height);
+        if (bakes == 0 && _sprites.BakePending)
+        {
+            NativeHeap.ReleaseBootGarbage();
+        }
         _sprites.Prepare();
         _trimAfterFrame |= _sprites.BakeCount != bakes;
         Raylib.BeginDrawing();
