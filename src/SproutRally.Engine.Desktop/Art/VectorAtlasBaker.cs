@@ -12,10 +12,6 @@ public static class VectorAtlasBaker
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    // A software rasteriser keeps every triangle queued since the last flush: the whole catalogue in one go held
-    // ~100 MB of its scratch at the peak of the bake, flushing every few thousand triangles ~40 MB.
-    private const int TrianglesPerFlush = 5_000;
-
     /// <summary>
     /// Bakes every sprite of the catalogue at the given texel density, each padded by a few texels so bilinear
     /// sampling never bleeds between neighbours, into the smallest power-of-two-wide atlas they fill (its height is
@@ -36,7 +32,6 @@ public static class VectorAtlasBaker
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         VectorMeshDrawer.Begin();
-        int trianglesSinceFlush = 0;
         foreach (string id in catalogue.Ids)
         {
             VectorMesh mesh = catalogue.GetMesh(id)!;
@@ -44,13 +39,6 @@ public static class VectorAtlasBaker
             // Texture mode draws in pixels with y down: place the pivot in its cell and flip y.
             var pivot = new Vec2(r.X - (r.LocalBounds.Min.X * pixelsPerUnit), r.Y + (r.LocalBounds.Max.Y * pixelsPerUnit));
             VectorMeshDrawer.Draw(mesh, pivot, 0f, new Vec2(pixelsPerUnit, -pixelsPerUnit), Rgba.White, false, false, 1f);
-            trianglesSinceFlush += mesh.TriangleCount;
-            if (trianglesSinceFlush >= TrianglesPerFlush)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Hosting.GlFlush.Now();
-                trianglesSinceFlush = 0;
-            }
         }
         VectorMeshDrawer.End();
         Raylib.EndBlendMode();
