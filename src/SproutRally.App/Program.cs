@@ -56,6 +56,8 @@ if (options.CareerRuns is not null)
     return CareerCommand.Run(options, Console.Out);
 }
 
+// The game's labels need the system fonts; they load on a worker while the host and the game are set up.
+SproutRally.Engine.Rendering.RenderModule.LoadFontsInBackground();
 string? replaySandbox = options.DataDir is null && options.ReplayPath is not null ? ReplayLaunch.SandboxDataFolder() : null;
 var worldOptions = new GameWorldOptions
 {

@@ -37,7 +37,10 @@ public static class SproutRallyGame
     /// <param name="language">The language for this launch (the command line's --lang); null follows the saved choice.</param>
     public static void Install(GameWorld world, Localization.GameLanguage? language = null)
     {
+        // The UI's labels need the fonts once the menu is built; they load meanwhile.
+        Engine.Rendering.RenderModule.LoadFontsInBackground();
         world.Resources.AddDataAssembly(typeof(SproutRallyGame).Assembly);
+        world.Resources.DataJsonOptions = Data.GameDataJson.DataOptions;
         world.Time.TargetFrameRate = 60;
         Localization.GameLanguageSettings.Of(world).Load(language);
         world.Resources.Register(MainManager.ManagerListResourcePath, GameManagers.List);

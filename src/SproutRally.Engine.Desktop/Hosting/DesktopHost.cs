@@ -34,6 +34,8 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(GameWorldOptions options, int width = 1280, int height = 720, ScriptedInputSource? scriptedInput = null)
         : base(options)
     {
+        // The fonts load while the window and its GL context come up.
+        RenderModule.LoadFontsInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, WindowTitle);
@@ -106,6 +108,10 @@ public sealed class DesktopHost : GameHost
         UpdateImageRect();
         int bakes = _sprites.BakeCount;
         _sprites.FitTo(ImageRect.Height);
+        if (bakes == 0 && _sprites.BakePending)
+        {
+            NativeHeap.ReleaseBootGarbage();
+        }
         _sprites.Prepare();
         _trimAfterFrame |= _sprites.BakeCount != bakes;
         Raylib.BeginDrawing();

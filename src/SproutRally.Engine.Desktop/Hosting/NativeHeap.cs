@@ -28,6 +28,18 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Once, when booting is done and before the first atlas bake: collects and gives back what the boot allocated and
+    /// dropped (the garbage collector otherwise keeps ~30 MB of emptied young-generation space committed for the
+    /// session), so the bake's own peak starts from what the game really holds. A blocking collection of ~30 ms, taken
+    /// where the first frame is being prepared anyway.
+    /// </summary>
+    public static void ReleaseBootGarbage()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Trim();
+    }
+
     [LibraryImport("libc")]
     private static partial int malloc_trim(nuint pad);
 }

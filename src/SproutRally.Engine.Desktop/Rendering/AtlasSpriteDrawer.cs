@@ -102,12 +102,15 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
         }
     }
 
+    /// <summary>True when the next <see cref="Prepare"/> bakes (the catalogue or the density changed since the last bake).</summary>
+    public bool BakePending => _catalogue.Count != _bakedCount || PixelsPerUnit != _bakedDensity;
+
     /// <summary>Bakes the atlas now if the catalogue changed; call outside any drawing (render-texture passes must not nest in a frame's scissor).</summary>
     public void Prepare() => EnsureAtlas();
 
     private VectorAtlas? EnsureAtlas()
     {
-        if (_catalogue.Count == _bakedCount && PixelsPerUnit == _bakedDensity)
+        if (!BakePending)
         {
             return _atlas;
         }

@@ -216,6 +216,7 @@ public sealed class RaylibFontAtlas : IDisposable
         // Side of the largest atlas a face may need; desktop GPUs take textures at least this large.
         private const int MaxAtlasSide = 8192;
 
+        private ushort[] _texels = [];
         private readonly FontFace _face;
         private readonly int[] _ems;
         private readonly Font[] _fonts;
@@ -291,8 +292,15 @@ public sealed class RaylibFontAtlas : IDisposable
 
             // White with the coverage as alpha (the layout of Raylib's own font atlases): on a
             // little-endian machine each texel is the 16-bit value alpha << 8 | 0xFF.
-            var texels = new ushort[atlasSize.X * atlasSize.Y];
-            texels.AsSpan().Fill(0x00FF);
+            // Atlases are rebuilt whenever new text brings new glyphs; one growing scratch keeps those rebuilds from
+            // leaving a large array behind each time (the texture keeps its own copy).
+            int texelCount = atlasSize.X * atlasSize.Y;
+            if (_texels.Length < texelCount)
+            {
+                _texels = new ushort[texelCount];
+            }
+            ushort[] texels = _texels;
+            texels.AsSpan(0, texelCount).Fill(0x00FF);
             var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
             Texture2D texture;
             fixed (ushort* atlas = texels)
@@ -318,6 +326,12 @@ public sealed class RaylibFontAtlas : IDisposable
                         }
                     }
                     recs[g] = new Rectangle(at.X, at.Y, size.X, size.Y);
+                }
+                // Drawing reads only the rectangles and metrics: the coverage bitmaps are not kept once copied.
+                for (int g = 0; g < count; g++)
+                {
+                    Raylib.MemFree(glyphs[g].Image.Data);
+                    glyphs[g].Image.Data = null;
                 }
                 var image = new Image
                 {

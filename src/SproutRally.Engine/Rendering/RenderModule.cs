@@ -37,7 +37,7 @@ public sealed class RenderModule : IEngineModule
     public ITextWidthSource? TextWidths { get; set; }
 
     /// <summary>The system font chain (Latin plus CJK) of this world, over the faces loaded once per process on first use.</summary>
-    public Text.FontChain Fonts => _fonts ??= new Text.FontChain(SharedFonts.Value.Faces);
+    public Text.FontChain Fonts => _fonts ??= OpenSharedFonts();
 
     /// <summary>Translates every label and world text as it is drawn; null draws texts as written.</summary>
     public Text.ITextLocalizer? Localizer { get; set; }
@@ -52,8 +52,45 @@ public sealed class RenderModule : IEngineModule
     // over them, because a chain fills lookup caches and worlds may run side by side on different threads.
     private Text.FontChain? _fonts;
 
-    private static readonly Lazy<Text.FontChain> SharedFonts = new(() =>
-        Text.SystemFontChain.Load(new Text.FontDiscoverySettings(), message => Logging.Log.Warning(message)));
+    private static readonly Lazy<LoadedFonts> SharedFonts = new(LoadSystemFonts);
+    private static int _fontWarningsTold;
+
+    /// <summary>
+    /// Starts finding and parsing the system fonts on a worker (it spawns font queries and reads tens of megabytes),
+    /// so a boot can do other work meanwhile; the first read of <see cref="Fonts"/> waits for it. Repeat calls do nothing.
+    /// </summary>
+    public static void LoadFontsInBackground()
+    {
+        if (SharedFonts.IsValueCreated)
+        {
+            return;
+        }
+        var worker = new Thread(() => _ = SharedFonts.Value) { IsBackground = true, Name = "Font loading" };
+        worker.Start();
+    }
+
+    private static LoadedFonts LoadSystemFonts()
+    {
+        // The load may run on a worker, away from any world: its warnings are kept for the first world that reads the fonts.
+        var warnings = new List<string>();
+        Text.FontChain chain = Text.SystemFontChain.Load(new Text.FontDiscoverySettings(), warnings.Add);
+        return new LoadedFonts(chain, warnings);
+    }
+
+    private static Text.FontChain OpenSharedFonts()
+    {
+        LoadedFonts shared = SharedFonts.Value;
+        if (Interlocked.Exchange(ref _fontWarningsTold, 1) == 0)
+        {
+            for (int i = 0; i < shared.Warnings.Count; i++)
+            {
+                Logging.Log.Warning(shared.Warnings[i]);
+            }
+        }
+        return new Text.FontChain(shared.Chain.Faces);
+    }
+
+    private sealed record LoadedFonts(Text.FontChain Chain, IReadOnlyList<string> Warnings);
 
     public RenderModule()
     {

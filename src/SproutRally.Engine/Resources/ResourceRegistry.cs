@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using SproutRally.Engine.Logging;
 
 namespace SproutRally.Engine.Resources;
@@ -21,7 +22,13 @@ public sealed class ResourceRegistry
     }
 
     /// <summary>The JSON options used for data assets: public fields included, enumerations by member name.</summary>
-    public static JsonSerializerOptions JsonOptions { get; } = CreateJsonOptions();
+    public static JsonSerializerOptions JsonOptions { get; } = CreateJsonOptions(null);
+
+    /// <summary>
+    /// The options this registry reads embedded data assets with: <see cref="JsonOptions"/> unless the game gives the
+    /// same rules with metadata generated at compile time (see <see cref="CreateJsonOptions"/>).
+    /// </summary>
+    public JsonSerializerOptions DataJsonOptions { get; set; } = JsonOptions;
 
     /// <summary>Registers an asset (a template, a data object, anything) under a path, replacing an earlier one.</summary>
     public void Register(string path, object asset) => _assets[Normalize(path)] = asset;
@@ -75,7 +82,7 @@ public sealed class ResourceRegistry
         try
         {
             using Stream stream = owner.GetManifestResourceStream(resourceName)!;
-            T? value = JsonSerializer.Deserialize<T>(stream, JsonOptions);
+            T? value = JsonSerializer.Deserialize<T>(stream, DataJsonOptions);
             if (value is not null)
             {
                 _assets[cacheKey] = value;
@@ -135,10 +142,16 @@ public sealed class ResourceRegistry
 
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
-    private static JsonSerializerOptions CreateJsonOptions()
+    /// <summary>
+    /// The data-asset rules of <see cref="JsonOptions"/>, reading the types <paramref name="generated"/> knows through its
+    /// compile-time metadata (no reflection or emitted code on first use, which is most of a first read's cost) and
+    /// any other type through reflection.
+    /// </summary>
+    public static JsonSerializerOptions CreateJsonOptions(IJsonTypeInfoResolver? generated)
     {
         var options = new JsonSerializerOptions
         {
+            TypeInfoResolver = generated is null ? null : JsonTypeInfoResolver.Combine(generated, new DefaultJsonTypeInfoResolver()),
             IncludeFields = true,
             WriteIndented = true,
             ReadCommentHandling = JsonCommentHandling.Skip,

@@ -39,16 +39,23 @@ public static class BoundedFileReader
             {
                 return StoredFileStatus.TooLarge;
             }
-            byte[] buffer = new byte[opened + 1];
+            // Sized to the opened length, so a whole read needs no trimming copy (font files are tens of megabytes).
+            byte[] buffer = new byte[opened];
             int total = 0;
             int read;
             while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
             {
                 total += read;
             }
-            if (total > limit || (total == buffer.Length && stream.ReadByte() >= 0))
+            if (total == buffer.Length && stream.ReadByte() is int extra && extra >= 0)
             {
-                return StoredFileStatus.TooLarge;
+                // The file grew while it was read: one byte more is still its contents, anything beyond is refused.
+                if (total + 1 > limit || stream.ReadByte() >= 0)
+                {
+                    return StoredFileStatus.TooLarge;
+                }
+                Array.Resize(ref buffer, total + 1);
+                buffer[total++] = (byte)extra;
             }
             bytes = buffer;
             length = total;

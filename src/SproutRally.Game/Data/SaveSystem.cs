@@ -122,7 +122,7 @@ public static class SaveSystem
 
     private static JsonSerializerOptions CreateOptions()
     {
-        var options = new JsonSerializerOptions(ResourceRegistry.JsonOptions)
+        var options = new JsonSerializerOptions(GameDataJson.DataOptions)
         {
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         };

@@ -112,6 +112,28 @@ public class StorageTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4096)]
+    [InlineData(300_000)]
+    public void A_whole_read_hands_back_a_buffer_of_exactly_the_file_so_large_files_are_never_copied_again(int size)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "sr-storage-exact-" + Guid.NewGuid().ToString("N"));
+        byte[] contents = new byte[size];
+        new Random(size).NextBytes(contents);
+        File.WriteAllBytes(path, contents);
+        try
+        {
+            Assert.Equal(StoredFileStatus.Read, BoundedFileReader.TryReadAll(path, size, out byte[]? bytes, out int length));
+            Assert.Equal(size, length);
+            Assert.Equal(contents, bytes);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void Setting_aside_moves_a_file_with_contents_and_keeps_the_newest_three()
     {
