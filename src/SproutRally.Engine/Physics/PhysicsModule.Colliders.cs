@@ -302,6 +302,26 @@ public sealed partial class PhysicsModule
 
     private bool ShouldCollide(Fixture fixtureA, Fixture fixtureB)
     {
+        if (fixtureA.Tag is not Collider || fixtureB.Tag is not Collider)
+        {
+            return true;
+        }
+        if (!PassesFilter(fixtureA, fixtureB))
+        {
+            return false;
+        }
+        if (fixtureA.IsSensor || fixtureB.IsSensor)
+        {
+            // Trigger pairs are tested here rather than by the solver (see the trigger part of this module).
+            TrackTriggerPair(fixtureA, fixtureB);
+            return false;
+        }
+        return true;
+    }
+
+    // Layers, parking and ignored pairs; fixtures of objects other than colliders always pass.
+    private bool PassesFilter(Fixture fixtureA, Fixture fixtureB)
+    {
         if (fixtureA.Tag is not Collider a || fixtureB.Tag is not Collider b)
         {
             return true;

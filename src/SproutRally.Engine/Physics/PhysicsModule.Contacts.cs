@@ -21,34 +21,9 @@ public sealed partial class PhysicsModule
             {
                 continue;
             }
-            if (!a.Exists || !b.Exists)
-            {
-                continue;
-            }
-            bool swapped = a.Id > b.Id;
-            if (swapped)
-            {
-                (a, b) = (b, a);
-            }
-            ContactEpisode? ep = FindEpisode(a, b);
-            if (ep is not null && ep.LastSeenStep == _stepIndex)
-            {
-                continue;
-            }
-            ContactEventKind kind = ContactEventKind.Stay;
-            if (ep is null)
-            {
-                ep = OpenEpisode(a, b);
-                kind = ContactEventKind.Begin;
-            }
-            ep.LastSeenStep = _stepIndex;
-            PendingContactEvent e = NewEvent(kind, ep);
-            if (!ep.IsTrigger)
-            {
-                Capture(c, swapped, ref e);
-            }
-            _events.Add(e);
+            SeeTouch(a, b, c);
         }
+        CollectTriggerEvents();
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             ContactEpisode ep = _live[i];
@@ -58,6 +33,38 @@ public sealed partial class PhysicsModule
                 CloseEpisode(ep);
             }
         }
+    }
+
+    // A touching pair seen after this step: begins its episode or stays in it. Trigger pairs come without a contact.
+    private void SeeTouch(Collider a, Collider b, Contact? c)
+    {
+        if (a == b || !a.Exists || !b.Exists)
+        {
+            return;
+        }
+        bool swapped = a.Id > b.Id;
+        if (swapped)
+        {
+            (a, b) = (b, a);
+        }
+        ContactEpisode? ep = FindEpisode(a, b);
+        if (ep is not null && ep.LastSeenStep == _stepIndex)
+        {
+            return;
+        }
+        ContactEventKind kind = ContactEventKind.Stay;
+        if (ep is null)
+        {
+            ep = OpenEpisode(a, b);
+            kind = ContactEventKind.Begin;
+        }
+        ep.LastSeenStep = _stepIndex;
+        PendingContactEvent e = NewEvent(kind, ep);
+        if (!ep.IsTrigger && c is not null)
+        {
+            Capture(c, swapped, ref e);
+        }
+        _events.Add(e);
     }
 
     private static PendingContactEvent NewEvent(ContactEventKind kind, ContactEpisode ep) => new()

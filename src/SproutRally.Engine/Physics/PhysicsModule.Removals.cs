@@ -13,6 +13,7 @@ public sealed partial class PhysicsModule
         {
             _sceneUnloadedThisFrame = false;
             SolverScratch.Clear(Simulation);
+            DropTriggerPairsOfRemovedFixtures();
         }
     }
 

@@ -46,6 +46,7 @@ public sealed partial class PhysicsModule : IEngineModule
         _world = world;
         Simulation = new World(new AVec(0f, -9.81f));
         Simulation.ContactManager.ContactFilter = ShouldCollide;
+        Simulation.Add(new PairingMark(this));
         _broadPhase = (IBroadPhase<FixtureProxy>)Simulation.ContactManager.BroadPhase;
         _overlapCallback = OnOverlapProxy;
         _rayCallback = OnRayFixture;
@@ -118,7 +119,7 @@ public sealed partial class PhysicsModule : IEngineModule
         PrepareStep(step);
         long before = MeasureSolverAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        Simulation.Step(step);
+        StepSolver(step);
         _solverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         if (MeasureSolverAllocations)
         {
@@ -178,6 +179,7 @@ public sealed partial class PhysicsModule : IEngineModule
             }
         }
         ChooseSweep(step, sweepableLayers);
+        TestTriggerPairs();
     }
 
     private void FinishStep()

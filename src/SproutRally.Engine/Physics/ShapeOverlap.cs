@@ -14,8 +14,11 @@ internal static class ShapeOverlap
     private const int MaxVertices = 8;
     private const float Tolerance = 1e-5f;
 
-    /// <summary>True when the shapes overlap or touch; unknown shape kinds never overlap.</summary>
-    public static bool Test(Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB)
+    /// <summary>
+    /// True when the shapes overlap or lie closer than <paramref name="tolerance"/> (skins included); unknown shape
+    /// kinds never overlap.
+    /// </summary>
+    public static bool Test(Shape a, int childA, in AetherTransform xfA, Shape b, int childB, in AetherTransform xfB, float tolerance = Tolerance)
     {
         Span<Vec2> va = stackalloc Vec2[MaxVertices];
         Span<Vec2> vb = stackalloc Vec2[MaxVertices];
@@ -27,7 +30,7 @@ internal static class ShapeOverlap
         }
         va = va[..na];
         vb = vb[..nb];
-        float reach = ra + rb + Tolerance;
+        float reach = ra + rb + tolerance;
         if (Intersect(va, vb))
         {
             return true;

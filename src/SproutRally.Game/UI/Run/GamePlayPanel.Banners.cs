@@ -1,5 +1,4 @@
 using SproutRally.Engine.Scene;
-using SproutRally.Engine.Tween;
 using SproutRally.Game.Core;
 
 namespace SproutRally.Game.UI.Run;
@@ -8,17 +7,14 @@ namespace SproutRally.Game.UI.Run;
 public sealed partial class GamePlayPanel
 {
     /// <summary>Slides a banner in to the shown x, holds it a second and slides it back out; nothing for a missing banner.</summary>
-    public TweenSequence? ShowAchievementUI(RectTransform? rect, float duration)
+    public void ShowAchievementUI(RectTransform? rect, float duration)
     {
         if (rect is null)
         {
-            return null;
+            return;
         }
-        return TweenModule.Of(World).CreateSequence()
-            .Append(rect.TweenAnchoredX(BannerShownX, duration).SetEase(Ease.Linear))
-            .AppendInterval(BannerHoldSeconds)
-            .Append(rect.TweenAnchoredX(BannerRestX, duration).SetEase(Ease.Linear))
-            .SetLink(rect.Object, TweenLink.KillOnDestroy);
+        BannerSlide slide = rect.Object.GetComponent<BannerSlide>() ?? rect.Object.AddComponent<BannerSlide>();
+        slide.Play(duration);
     }
 
     public void EnterAchievement_KBJ() => Banner(_cj, "Text_CJ", EventNames.TRIGGER_ACHIEVEMENT_KBJ, 0.5f);

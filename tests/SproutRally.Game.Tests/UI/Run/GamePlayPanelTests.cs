@@ -201,6 +201,43 @@ public class GamePlayPanelTests
     }
 
     [Fact]
+    public void A_banner_event_repeated_every_frame_keeps_the_banner_shown_without_allocating()
+    {
+        using RunHarness run = new RunHarness().Own().StartRun();
+        GamePlayPanel hud = RunUi.Hud;
+        MainEventManager bus = MainManager.Instance!.GetManager<MainEventManager>()!;
+        // An achievement ability held active raises its event every frame for as long as it lasts; each event starts the
+        // slide over from where the banner is, so it closes in on the shown x a little more every frame.
+        for (int i = 0; i < 400; i++)
+        {
+            bus.EventTrigger(EventNames.TRIGGER_ACHIEVEMENT_KBJ);
+            run.Host.Step(1);
+        }
+        Assert.Equal(GamePlayPanel.BannerShownX, hud._cj!.AnchoredPosition.X, 1);
+
+        // The quietest of a few rounds counts (the first may still be compiling); a new animation per event shows in all.
+        long allocated = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                bus.EventTrigger(EventNames.TRIGGER_ACHIEVEMENT_KBJ);
+            }
+            allocated = System.Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+            run.Host.Step(1);
+        }
+        Assert.Equal(0, allocated);
+        Assert.Equal(GamePlayPanel.BannerShownX, hud._cj.AnchoredPosition.X, 1);
+
+        // Once the events stop, the last one's hold runs out and the banner slides away.
+        run.Host.RunFor(0.5f + GamePlayPanel.BannerHoldSeconds - 0.2f);
+        Assert.Equal(GamePlayPanel.BannerShownX, hud._cj.AnchoredPosition.X, 1);
+        run.Host.RunFor(0.8f);
+        Assert.Equal(GamePlayPanel.BannerRestX, hud._cj.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
     public void A_hidden_hud_hears_no_banners_and_the_pause_button_opens_settings_and_freezes_the_run()
     {
         using RunHarness run = new RunHarness().Own().StartRun();

@@ -137,6 +137,7 @@ internal static class GamePlayPanelTemplate
     {
         SceneObject banner = Corner(root, name, new Vec2(1f, 1f), GamePlayPanel.BannerRestX, y, 500f, 110f);
         UIKit.Art(banner, HudArt.Banner, keepAspect: false);
+        banner.AddComponent<BannerSlide>();
         UIKit.Art(UIKit.At(banner, "Icon", -168f, 8f, 76f, 76f), icon);
         SceneObject text = UIKit.At(banner, textId, 48f, 8f, 330f, 70f);
         text.AddComponent(new Label { Text = string.Empty, FontSize = 42f, Color = textColor, Wrap = false, Overflow = LabelOverflow.Shrink, MinFontSize = 24f });
