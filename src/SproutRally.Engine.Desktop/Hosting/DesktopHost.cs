@@ -134,7 +134,7 @@ public sealed class DesktopHost : GameHost
         Raylib.EndDrawing();
         if (_trimAfterFrame)
         {
-            // The bake's rasteriser scratch is freed by now (after the frame that first drew the atlas).
+            // What the driver freed around the new atlas (an older atlas, upload copies) is freed by now.
             _trimAfterFrame = false;
             NativeHeap.Trim();
         }
