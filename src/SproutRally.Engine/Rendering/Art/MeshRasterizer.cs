@@ -84,15 +84,23 @@ public static class MeshRasterizer
         {
             long cy = (py * SubpixelScale) + HalfPixel;
             long w0 = e12.At(left, cy), w1 = e20.At(left, cy), w2 = e01.At(left, cy);
-            int row = py * width * 4;
-            for (int px = left; px <= right; px++, w0 += e12.StepX, w1 += e20.StepX, w2 += e01.StepX)
+            // The row's run of covered pixels, solved exactly per edge: thin feather and stroke triangles span wide
+            // boxes but cover few pixels of each row.
+            int first = 0, last = right - left;
+            e12.Narrow(w0, ref first, ref last);
+            e20.Narrow(w1, ref first, ref last);
+            e01.Narrow(w2, ref first, ref last);
+            if (first > last)
             {
-                if (w0 + e12.Bias <= 0 || w1 + e20.Bias <= 0 || w2 + e01.Bias <= 0)
-                {
-                    continue;
-                }
+                continue;
+            }
+            w1 += e20.StepX * first;
+            w2 += e01.StepX * first;
+            int at = ((py * width) + left + first) * 4;
+            for (int k = first; k <= last; k++, at += 4, w1 += e20.StepX, w2 += e01.StepX)
+            {
                 Rgba8 color = flat ? v0.Color : Interpolate(v0.Color, v1.Color, v2.Color, w1 * inverseArea, w2 * inverseArea);
-                Blend(image.Slice(row + (px * 4), 4), color);
+                Blend(image.Slice(at, 4), color);
             }
         }
     }
@@ -109,6 +117,40 @@ public static class MeshRasterizer
             long dx = to.X - from.X, dy = to.Y - from.Y;
             bool owns = dy < 0 || (dy == 0 && dx > 0);
             return new Edge(dx, dy, from.X, from.Y, owns ? 1 : 0);
+        }
+
+        /// <summary>
+        /// Shrinks [first, last] (pixel steps from where the function is <paramref name="value"/>) to the steps on the
+        /// inside of this edge; leaves first above last when there are none.
+        /// </summary>
+        public void Narrow(long value, ref int first, ref int last)
+        {
+            long start = value + Bias;
+            long step = StepX;
+            if (step == 0)
+            {
+                if (start <= 0)
+                {
+                    last = first - 1;
+                }
+            }
+            else if (step > 0)
+            {
+                // Inside from the first k with start + step * k > 0.
+                if (start <= 0)
+                {
+                    first = (int)System.Math.Min(System.Math.Max(first, (-start / step) + 1), (long)last + 1);
+                }
+            }
+            else if (start <= 0)
+            {
+                last = first - 1;
+            }
+            else
+            {
+                // Inside up to the last k with start + step * k > 0.
+                last = (int)System.Math.Min(last, (start - 1) / -step);
+            }
         }
 
         public long At(int px, long cy) => (Dx * (cy - OriginY)) - (Dy * ((px * SubpixelScale) + HalfPixel - OriginX));
