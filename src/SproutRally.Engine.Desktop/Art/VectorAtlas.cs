@@ -3,16 +3,16 @@ using SproutRally.Engine.Math;
 
 namespace SproutRally.Engine.Desktop.Art;
 
-/// <summary>Sprites pre-rendered into one render texture (premultiplied alpha), drawn as single textured quads; unload it before closing the window.</summary>
+/// <summary>Sprites pre-rendered into one texture (premultiplied alpha, rows top to bottom), drawn as single textured quads; unload it before closing the window.</summary>
 public sealed class VectorAtlas : IDisposable
 {
     private readonly Dictionary<string, AtlasRegion> _regions;
-    private RenderTexture2D _target;
+    private readonly Texture2D _texture;
     private bool _loaded = true;
 
-    internal VectorAtlas(RenderTexture2D target, Dictionary<string, AtlasRegion> regions, float pixelsPerUnit)
+    internal VectorAtlas(Texture2D texture, Dictionary<string, AtlasRegion> regions, float pixelsPerUnit)
     {
-        _target = target;
+        _texture = texture;
         _regions = regions;
         PixelsPerUnit = pixelsPerUnit;
     }
@@ -20,11 +20,11 @@ public sealed class VectorAtlas : IDisposable
     /// <summary>Texels per world unit the sprites were baked at.</summary>
     public float PixelsPerUnit { get; }
 
-    public int Width => _target.Texture.Width;
+    public int Width => _texture.Width;
 
-    public int Height => _target.Texture.Height;
+    public int Height => _texture.Height;
 
-    public Texture2D Texture => _target.Texture;
+    public Texture2D Texture => _texture;
 
     /// <summary>The region of a baked id, or null when that id was not baked.</summary>
     public AtlasRegion? Find(string id) => _regions.TryGetValue(id, out AtlasRegion r) ? r : null;
@@ -42,10 +42,7 @@ public sealed class VectorAtlas : IDisposable
         float sx = flipX ? -scale.X : scale.X, sy = flipY ? -scale.Y : scale.Y;
         float rad = rotationDegrees * MathUtil.Deg2Rad;
         float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
-        float w = Width, h = Height;
-        // The texture's rows run bottom-up, so the region's top pixel row is at v = 1 - y / height.
-        float u0 = r.X / w, u1 = (r.X + r.Width) / w;
-        float vTop = 1f - (r.Y / h), vBottom = 1f - ((r.Y + r.Height) / h);
+        (float u0, float vTop, float u1, float vBottom) = r.TextureCoordinates(Width, Height);
         Vec2 min = r.LocalBounds.Min, max = r.LocalBounds.Max;
         // Premultiplied texels need a premultiplied tint.
         Rlgl.Color4f(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A);
@@ -72,7 +69,7 @@ public sealed class VectorAtlas : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.SetTexture(_texture.Id);
         Rlgl.Begin(DrawMode.Quads);
     }
 
@@ -86,12 +83,12 @@ public sealed class VectorAtlas : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Releases the render texture; safe to call twice.</summary>
+    /// <summary>Releases the texture; safe to call twice.</summary>
     public void Dispose()
     {
         if (_loaded)
         {
-            Raylib.UnloadRenderTexture(_target);
+            Raylib.UnloadTexture(_texture);
             _loaded = false;
         }
     }

@@ -4,14 +4,9 @@ using SproutRally.Engine.Rendering.Art;
 
 namespace SproutRally.Engine.Desktop.Art;
 
-/// <summary>Renders catalogue sprites into a <see cref="VectorAtlas"/>; needs an open window (a GL context).</summary>
+/// <summary>Packs catalogue sprites and bakes them into a <see cref="VectorAtlas"/>; needs an open window (a GL context) for the upload.</summary>
 public static class VectorAtlasBaker
 {
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     /// <summary>
     /// Bakes every sprite of the catalogue at the given texel density, each padded by a few texels so bilinear
     /// sampling never bleeds between neighbours, into the smallest power-of-two-wide atlas they fill (its height is
@@ -23,70 +18,18 @@ public static class VectorAtlasBaker
     {
         var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
         (int width, int height) = Pack(catalogue, pixelsPerUnit, padding, maxSize, regions);
-        RenderTexture2D target = LoadColorTarget(width, height);
-
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Colour blends as usual over the clear texture while alpha accumulates plainly: the texels come out
-        // premultiplied, which is what keeps the faded edges from darkening when the atlas is drawn.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        VectorMeshDrawer.Begin();
-        foreach (string id in catalogue.Ids)
-        {
-            VectorMesh mesh = catalogue.GetMesh(id)!;
-            AtlasRegion r = regions[id];
-            // Texture mode draws in pixels with y down: place the pivot in its cell and flip y.
-            var pivot = new Vec2(r.X - (r.LocalBounds.Min.X * pixelsPerUnit), r.Y + (r.LocalBounds.Max.Y * pixelsPerUnit));
-            VectorMeshDrawer.Draw(mesh, pivot, 0f, new Vec2(pixelsPerUnit, -pixelsPerUnit), Rgba.White, false, false, 1f);
-        }
-        VectorMeshDrawer.End();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        Texture2D texture = AtlasShelfUpload.Run(catalogue, regions, width, height, pixelsPerUnit);
         if (mipmaps)
         {
             // Keeps sprites drawn well below their baked size (distant scenery) from shimmering.
-            Raylib.GenTextureMipmaps(ref target.Texture);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         else
         {
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
-        return new VectorAtlas(target, regions, pixelsPerUnit);
-    }
-
-    /// <summary>
-    /// A render target with only a colour texture: the bake draws flat, ordered 2D meshes, so the depth buffer a
-    /// default render texture carries would only double the atlas's memory.
-    /// </summary>
-    private static RenderTexture2D LoadColorTarget(int width, int height)
-    {
-        uint framebuffer = Rlgl.LoadFramebuffer();
-        if (framebuffer == 0)
-        {
-            return Raylib.LoadRenderTexture(width, height);
-        }
-        Rlgl.EnableFramebuffer(framebuffer);
-        uint texture;
-        unsafe
-        {
-            texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
-        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(framebuffer);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            Rlgl.UnloadFramebuffer(framebuffer);
-            Rlgl.UnloadTexture(texture);
-            return Raylib.LoadRenderTexture(width, height);
-        }
-        return new RenderTexture2D
-        {
-            Id = framebuffer,
-            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-        };
+        return new VectorAtlas(texture, regions, pixelsPerUnit);
     }
 
     // Shelf packing, tallest first: sprites here are few and similar, so this wastes little. Every power-of-two

@@ -104,9 +104,16 @@ public sealed class DesktopHost : GameHost
         {
             World.Display.Fullscreen = !World.Display.Fullscreen;
         }
-        ApplyDisplay();
+        bool enteredFullscreen = ApplyDisplay();
         UpdateImageRect();
         int bakes = _sprites.BakeCount;
+        if (enteredFullscreen)
+        {
+            // The window takes the monitor's size only after the next event poll: size the atlas for that now, or a
+            // game started fullscreen bakes once for the opening window and again a frame later.
+            int monitor = Raylib.GetCurrentMonitor();
+            _sprites.FitTo(LetterboxRect.Fit(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)).Height);
+        }
         _sprites.FitTo(ImageRect.Height);
         if (bakes == 0 && _sprites.BakePending)
         {
@@ -134,7 +141,7 @@ public sealed class DesktopHost : GameHost
         Raylib.EndDrawing();
         if (_trimAfterFrame)
         {
-            // The bake's rasteriser scratch is freed by now (after the frame that first drew the atlas).
+            // What the driver freed around the new atlas (an older atlas, upload copies) is freed by now.
             _trimAfterFrame = false;
             NativeHeap.Trim();
         }
@@ -175,13 +182,15 @@ public sealed class DesktopHost : GameHost
         RenderModule.SetTargetSize(ImageRect.Width, ImageRect.Height);
     }
 
-    /// <summary>Brings the window to the game's fullscreen and vertical-sync wishes and reports the focus.</summary>
-    private void ApplyDisplay()
+    /// <summary>Brings the window to the game's fullscreen and vertical-sync wishes and reports the focus; true when it has just gone fullscreen.</summary>
+    private bool ApplyDisplay()
     {
         DisplayState display = World.Display;
+        bool enteredFullscreen = false;
         if (display.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
+            enteredFullscreen = display.Fullscreen;
             World.Log.Info(display.Fullscreen ? "Window: fullscreen" : "Window: windowed");
         }
         if (display.VerticalSync != _verticalSync)
@@ -198,6 +207,7 @@ public sealed class DesktopHost : GameHost
             World.Log.Info(_verticalSync ? "Window: vertical sync on" : "Window: vertical sync off");
         }
         display.ReportFocus(Raylib.IsWindowFocused());
+        return enteredFullscreen;
     }
 
     public override void Dispose()

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace SproutRally.Engine.Desktop.Hosting;
 
 /// <summary>
-/// Hands memory the native heap holds but no longer uses back to the system. Baking the sprite atlas through a
-/// software rasteriser leaves tens of megabytes of freed scratch in the C heap, which would otherwise stay resident
-/// for the whole session. Only glibc offers this; elsewhere it does nothing.
+/// Hands memory the native heap holds but no longer uses back to the system: what the driver freed after the frame
+/// that first drew a new atlas (and its previous texture) would otherwise stay resident for the whole session. Only
+/// glibc offers this; elsewhere it does nothing.
 /// </summary>
 internal static partial class NativeHeap
 {

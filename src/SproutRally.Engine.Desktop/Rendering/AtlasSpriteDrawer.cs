@@ -72,9 +72,7 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
             atlas.BeginDrawing();
             _open = true;
         }
-        float w = atlas.Width, h = atlas.Height;
-        float u0 = r.X / w, u1 = (r.X + r.Width) / w;
-        float vTop = 1f - (r.Y / h), vBottom = 1f - ((r.Y + r.Height) / h);
+        (float u0, float vTop, float u1, float vBottom) = r.TextureCoordinates(atlas.Width, atlas.Height);
         Vec2 min = r.LocalBounds.Min, max = r.LocalBounds.Max;
         float sx = flipX ? -1f : 1f, sy = flipY ? -1f : 1f;
         Rlgl.Color4f(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A);
@@ -105,7 +103,7 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
     /// <summary>True when the next <see cref="Prepare"/> bakes (the catalogue or the density changed since the last bake).</summary>
     public bool BakePending => _catalogue.Count != _bakedCount || PixelsPerUnit != _bakedDensity;
 
-    /// <summary>Bakes the atlas now if the catalogue changed; call outside any drawing (render-texture passes must not nest in a frame's scissor).</summary>
+    /// <summary>Bakes the atlas now if the catalogue changed; call before the frame's drawing starts, so no batch is flushed halfway for the upload.</summary>
     public void Prepare() => EnsureAtlas();
 
     private VectorAtlas? EnsureAtlas()

@@ -30,7 +30,12 @@ public class AppEndToEndTests
 
     internal static (int Exit, string Output) Run(string program, params string[] args) => RunWithEnvironment(program, null, args);
 
-    internal static (int Exit, string Output) RunWithEnvironment(string program, (string Name, string Value)? variable, params string[] args)
+    internal static (int Exit, string Output) RunWithEnvironment(string program, (string Name, string Value)? variable, params string[] args) => RunCore(program, variable, null, args);
+
+    /// <summary>Runs the game under xvfb-run on a virtual screen of this size ("1920x1080x24").</summary>
+    internal static (int Exit, string Output) RunOnScreen(string xvfb, string screen, params string[] args) => RunCore(xvfb, null, screen, args);
+
+    private static (int Exit, string Output) RunCore(string program, (string Name, string Value)? variable, string? screen, string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "SproutRally.dll");
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -44,6 +49,11 @@ public class AppEndToEndTests
             // xvfb-run's own exit status also reports trouble tidying up its display, so the game's status is echoed
             // by a shell inside it and read back from the output.
             info.ArgumentList.Add("-a");
+            if (screen is not null)
+            {
+                info.ArgumentList.Add("-s");
+                info.ArgumentList.Add("-screen 0 " + screen);
+            }
             info.ArgumentList.Add("sh");
             info.ArgumentList.Add("-c");
             info.ArgumentList.Add("\"$@\"; echo \"" + AppExitMarker + "$?\"");
@@ -224,6 +234,30 @@ public class AppEndToEndTests
             }
         }
         return font;
+    }
+
+    [Fact]
+    public void AGameStartedFullscreenBakesItsSpriteAtlasOnceForTheMonitor()
+    {
+        string? xvfb = FindOnPath("xvfb-run");
+        if (xvfb is null)
+        {
+            _output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb); the window test needs a display.");
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), "sr-e2e", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "DisplaySaveData.json"), """{ "Fullscreen": true, "VerticalSync": true }""");
+
+        // The window opens at 1280x720 and only then goes fullscreen on the 1920x1080 screen.
+        (int exit, string output) = RunOnScreen(xvfb, "1920x1080x24", "--frames", "20", "--data-dir", dir);
+
+        Assert.True(exit == 0, output);
+        string log = File.ReadAllText(Path.Combine(dir, "SproutRally.log"));
+        string[] bakes = log.Split('\n').Where(l => l.Contains("Sprite atlas baked", StringComparison.Ordinal)).ToArray();
+        Assert.True(bakes.Length == 1, string.Join('\n', bakes));
+        Assert.Contains("at 64 texels per unit", bakes[0]);
+        Directory.Delete(dir, true);
     }
 
     [Fact]
