@@ -128,14 +128,21 @@ public class FontChainTests
         chain.Measure(text, Size, 60f);
         chain.BreakLines(text, Size, 60f, lines);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // The quietest of three rounds: a one-off runtime allocation on this thread (a method moving up a JIT tier
+        // mid-loop) is not the text code allocating, but a steady allocation shows in every round.
+        long quietest = long.MaxValue;
+        for (int round = 0; round < 3 && quietest > 0; round++)
         {
-            chain.Measure(text, Size, 60f);
-            chain.BreakLines(text, Size, 60f, lines);
-            chain.Glyphs.AddText(text);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                chain.Measure(text, Size, 60f);
+                chain.BreakLines(text, Size, 60f, lines);
+                chain.Glyphs.AddText(text);
+            }
+            quietest = System.Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, quietest);
     }
 
     [Theory]
