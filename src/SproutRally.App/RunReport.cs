@@ -82,6 +82,9 @@ public static class RunReport
                 ["gen0"] = GC.CollectionCount(0),
                 ["gen1"] = GC.CollectionCount(1),
                 ["gen2"] = GC.CollectionCount(2),
+                // As the last collection left them: what the managed heap held and what the collector kept committed.
+                ["heapBytesAfterLastGc"] = GC.GetGCMemoryInfo().HeapSizeBytes,
+                ["committedBytesAfterLastGc"] = GC.GetGCMemoryInfo().TotalCommittedBytes,
             },
         };
     }

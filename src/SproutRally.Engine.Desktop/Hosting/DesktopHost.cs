@@ -141,9 +141,10 @@ public sealed class DesktopHost : GameHost
         Raylib.EndDrawing();
         if (_trimAfterFrame)
         {
-            // What the driver freed around the new atlas (an older atlas, upload copies) is freed by now.
+            // What the driver freed around the new atlas (an older atlas, upload copies) and the bake's managed
+            // garbage are dead by now.
             _trimAfterFrame = false;
-            NativeHeap.Trim();
+            NativeHeap.ReleaseBakeGarbage();
         }
         _pacer.WaitForNextFrame(World.Time.TargetFrameRate);
     }

@@ -40,6 +40,14 @@ internal static partial class NativeHeap
         Trim();
     }
 
+    /// <summary>
+    /// After the frame that first drew a new atlas: the bake's garbage (the sprites' released meshes, packing lists,
+    /// workers' pieces) and the driver's upload copies are dead by now, so one compacting collection and a trim give
+    /// them back instead of leaving them committed for the session. Another blocking ~30 ms, on a frame the bake has
+    /// made long anyway.
+    /// </summary>
+    public static void ReleaseBakeGarbage() => ReleaseBootGarbage();
+
     [LibraryImport("libc")]
     private static partial int malloc_trim(nuint pad);
 }

@@ -125,6 +125,9 @@ public sealed class AtlasSpriteDrawer : ISpriteDrawer, IBatchedDrawer, IDisposab
         _atlas = VectorAtlasBaker.Bake(_catalogue, PixelsPerUnit);
         LastBakeMilliseconds = watch.Elapsed.TotalMilliseconds;
         BakeCount++;
+        // Every sprite drawn from here on comes from the texture; only a re-bake (or the fallback's rare mesh draw)
+        // needs triangles again, and tessellates them anew.
+        _catalogue.ReleaseMeshes();
         Logging.Log.Info($"Sprite atlas baked: {_catalogue.Count} sprites into {_atlas.Width}x{_atlas.Height} at {PixelsPerUnit:0.#} texels per unit in {LastBakeMilliseconds:0} ms");
         return _atlas;
     }

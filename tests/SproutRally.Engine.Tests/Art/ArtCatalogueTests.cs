@@ -41,6 +41,30 @@ public class ArtCatalogueTests
     }
 
     [Fact]
+    public void Released_meshes_keep_their_bounds_and_tessellate_again_to_the_same_triangles_when_used()
+    {
+        var catalogue = new ArtCatalogue();
+        VectorSprite wheel = catalogue.Register(new SpriteBuilder("wheel").Circle(0, 0, 0.5f).Fill(Rgba.Black).Outline(Rgba.White, 0.05f));
+        catalogue.Register(new SpriteBuilder("car").Rect(0, 0, 2f, 0.6f).Fill(Rgba.Red).Include(wheel, -0.6f, -0.3f, 0f, 1f));
+        VectorMesh before = catalogue.GetMesh("car")!;
+        MeshBounds bounds = catalogue.GetBounds("car")!.Value;
+
+        catalogue.ReleaseMeshes();
+
+        Assert.False(catalogue.GetSprite("car")!.IsTessellated);
+        Assert.False(wheel.IsTessellated);
+        Assert.True(catalogue.GetSprite("car")!.WasTessellated);
+        // Bounds come from what the first tessellation found, not from tessellating again.
+        Assert.Equal(bounds, catalogue.GetBounds("car")!.Value);
+        Assert.False(catalogue.GetSprite("car")!.IsTessellated);
+        VectorMesh after = catalogue.GetMesh("car")!;
+        Assert.NotSame(before, after);
+        Assert.Equal(before.Positions.ToArray(), after.Positions.ToArray());
+        Assert.Equal(before.Colors.ToArray(), after.Colors.ToArray());
+        Assert.Equal(before.Indices.ToArray(), after.Indices.ToArray());
+    }
+
+    [Fact]
     public void Ids_are_listed_in_registration_order_and_duplicates_are_refused()
     {
         var catalogue = new ArtCatalogue();

@@ -41,7 +41,11 @@ public sealed class ArtCatalogue : IArtBoundsSource
         {
             for (int i = 0; i < all.Length; i++)
             {
-                _ = all[i].Mesh;
+                // A sprite tessellated meanwhile may have had its mesh released again (after an atlas bake): leave it.
+                if (!all[i].WasTessellated)
+                {
+                    _ = all[i].Mesh;
+                }
             }
         }, sprites, preferLocal: false);
     }
@@ -57,12 +61,24 @@ public sealed class ArtCatalogue : IArtBoundsSource
     /// <summary>The mesh for this id, or null when there is none.</summary>
     public VectorMesh? GetMesh(string id) => _sprites.TryGetValue(id, out VectorSprite? s) ? s.Mesh : null;
 
+    /// <summary>
+    /// Drops every sprite's mesh, keeping their bounds: once an atlas holds their pixels the triangles (~11 MB for the
+    /// game's art) are dead weight. A later bake or mesh draw tessellates the sprites it needs again.
+    /// </summary>
+    public void ReleaseMeshes()
+    {
+        foreach (VectorSprite sprite in _sprites.Values)
+        {
+            sprite.ReleaseMesh();
+        }
+    }
+
     /// <summary>The local bounds for this id, or null when there is none.</summary>
     bool IArtBoundsSource.TryGetArtBounds(string artId, out Vec2 localMin, out Vec2 localMax)
     {
         if (_sprites.TryGetValue(artId, out VectorSprite? s))
         {
-            MeshBounds b = s.Mesh.Bounds;
+            MeshBounds b = s.Bounds;
             localMin = b.Min;
             localMax = b.Max;
             return true;
@@ -71,5 +87,5 @@ public sealed class ArtCatalogue : IArtBoundsSource
         return false;
     }
 
-    public MeshBounds? GetBounds(string id) => _sprites.TryGetValue(id, out VectorSprite? s) ? s.Mesh.Bounds : null;
+    public MeshBounds? GetBounds(string id) => _sprites.TryGetValue(id, out VectorSprite? s) ? s.Bounds : null;
 }

@@ -6,6 +6,8 @@ public sealed class VectorSprite
     private readonly ArtPrimitive[] _primitives;
     private readonly object _meshLock = new();
     private VectorMesh? _mesh;
+    private MeshBounds _bounds;
+    private bool _boundsKnown;
 
     internal VectorSprite(string id, Vec2 pivot, float tolerance, bool feathered, ArtPrimitive[] primitives)
     {
@@ -41,13 +43,40 @@ public sealed class VectorSprite
             }
             lock (_meshLock)
             {
-                return _mesh ??= ArtTessellator.Tessellate(this);
+                if (_mesh is null)
+                {
+                    _mesh = ArtTessellator.Tessellate(this);
+                    _bounds = _mesh.Bounds;
+                    Volatile.Write(ref _boundsKnown, true);
+                }
+                return _mesh;
             }
         }
     }
 
-    /// <summary>True once the mesh has been built.</summary>
+    /// <summary>
+    /// The mesh's bounds; known from the first tessellation on and kept when the mesh is released, so culling and
+    /// layout never tessellate again.
+    /// </summary>
+    public MeshBounds Bounds => Volatile.Read(ref _boundsKnown) ? _bounds : Mesh.Bounds;
+
+    /// <summary>True while the mesh is built and held.</summary>
     public bool IsTessellated => Volatile.Read(ref _mesh) is not null;
+
+    /// <summary>True once the mesh has been built, even if it was released since.</summary>
+    public bool WasTessellated => Volatile.Read(ref _boundsKnown);
+
+    /// <summary>
+    /// Drops the cached mesh (its bounds stay known); the next use of <see cref="Mesh"/> tessellates again, to the same
+    /// triangles. For when the mesh's pixels live elsewhere, such as a baked atlas.
+    /// </summary>
+    public void ReleaseMesh()
+    {
+        lock (_meshLock)
+        {
+            _mesh = null;
+        }
+    }
 
     internal ReadOnlySpan<ArtPrimitive> Primitives => _primitives;
 }

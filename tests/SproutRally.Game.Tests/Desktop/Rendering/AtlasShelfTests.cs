@@ -7,11 +7,13 @@ public class AtlasShelfTests
 {
     private static AtlasRegion Cell(int x, int y, int w, int h) => new(x, y, w, h, new MeshBounds(Vec2.Zero, Vec2.One));
 
-    // Each case: cells as (x, y, width, height) and the atlas height; shelves start where a cell's top is.
+    // Each case: cells as (x, y, width, height) and the atlas height.
     public static TheoryData<int[][], int> Layouts => new()
     {
         { [[0, 0, 10, 8], [10, 0, 4, 5], [0, 8, 6, 6], [6, 8, 2, 2], [0, 14, 3, 3]], 20 },
         { [[0, 0, 16, 16]], 16 },
+        // Short cells stacked under one another beside a tall one share its band.
+        { [[0, 0, 10, 8], [10, 0, 4, 3], [10, 3, 4, 5], [14, 0, 2, 2], [14, 2, 2, 2], [0, 8, 6, 6], [6, 8, 2, 4], [6, 12, 2, 2]], 16 },
         { [[0, 0, 4, 4], [4, 0, 4, 4]], 4 },
         { [], 8 },
     };

@@ -13,7 +13,7 @@ internal static class CarPartIconArt
     /// <summary>The model alone, fitted to the badge.</summary>
     public static VectorSprite Icon(string id, CarPartKind kind, VectorSprite model)
     {
-        MeshBounds bounds = model.Mesh.Bounds;
+        MeshBounds bounds = model.Bounds;
         float scale = ArtBox / MathF.Max(bounds.Width, bounds.Height);
         return Badge(id, kind)
             .Include(model, -bounds.Center.X * scale, -bounds.Center.Y * scale, 0f, scale)
