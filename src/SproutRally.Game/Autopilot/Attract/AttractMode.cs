@@ -88,9 +88,10 @@ public sealed class AttractMode : IDisposable
     private void WatchMenu()
     {
         InputFrame now = _input.Current;
-        // A window in the background plays no demo: nobody would see it.
-        bool someoneThere = _input.OverrideSource is not null || !_host.World.Display.HasFocus || !MenuIsAlone() ||
-            InputActivity.AnythingHeld(now) || InputActivity.PointerMoved(now, _lastPointer);
+        // A window in the background plays no demo: nobody would see it. The panel walk of MenuIsAlone goes last, so a
+        // frame with a person at the devices skips it.
+        bool someoneThere = _input.OverrideSource is not null || !_host.World.Display.HasFocus ||
+            InputActivity.AnythingHeld(now) || InputActivity.PointerMoved(now, _lastPointer) || !MenuIsAlone();
         _lastPointer = now.MousePosition;
         _idleFor = someoneThere ? 0f : _idleFor + _host.World.Time.UnscaledDeltaTime;
         if (_idleFor >= IdleSeconds)
