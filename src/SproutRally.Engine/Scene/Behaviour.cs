@@ -26,6 +26,10 @@ public abstract class Behaviour : Component
             _enabled = value;
             if (OwnerOrNull is { } owner && !TornDown)
             {
+                if (value && Started)
+                {
+                    owner.World.Lifecycle.NoteWake();
+                }
                 owner.World.Lifecycle.OnEnabledChanged(this);
             }
         }

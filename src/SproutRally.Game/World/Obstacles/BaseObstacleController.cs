@@ -145,7 +145,18 @@ public class BaseObstacleController : Behaviour, IContactListener
     /// <summary>Wakes the body once the car is near while the obstacle is on screen; variants call this first.</summary>
     protected override void OnTick()
     {
-        if (_rb2D is null || _rb2D.Simulated || !IsOnScreen())
+        if (_rb2D is null || _rb2D.Simulated)
+        {
+            return;
+        }
+        // Both tests must pass. The distance to the run's car is the cheaper one and fails for nearly every obstacle
+        // on the road, so it goes first; the car is still only remembered once the obstacle has been on screen.
+        SceneObject? car = SceneObject.IsGone(_player) ? RunCar()?.Object : _player;
+        if (car is not null && !IsNear(car))
+        {
+            return;
+        }
+        if (!IsOnScreen())
         {
             return;
         }
@@ -157,11 +168,16 @@ public class BaseObstacleController : Behaviour, IContactListener
                 return;
             }
         }
-        Vec3 d = _player!.Transform.Position - Transform.Position;
-        if ((d.X * d.X) + (d.Y * d.Y) < WakeDistance * WakeDistance)
+        if (IsNear(_player!))
         {
             _rb2D.Simulated = true;
         }
+    }
+
+    private bool IsNear(SceneObject car)
+    {
+        Vec3 d = car.Transform.Position - Transform.Position;
+        return (d.X * d.X) + (d.Y * d.Y) < WakeDistance * WakeDistance;
     }
 
     /// <summary>Whether a touch that carries on after the first step still counts as the first touch (it does unless a variant says not).</summary>
