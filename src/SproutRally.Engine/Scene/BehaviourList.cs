@@ -4,7 +4,8 @@ namespace SproutRally.Engine.Scene;
 /// An append-only list of behaviours in first-frame order that tolerates additions while being iterated; torn-down
 /// entries are compacted at frame end. Beside the full list it keeps the entries that could tick (live when last
 /// looked at), so a pass over a list full of parked pool objects touches only the live ones. The live view is rebuilt
-/// when the lifecycle's wake count says some behaviour may have come alive since.
+/// when the lifecycle's wake count says some behaviour may have come alive since (enabled, resumed, or its object
+/// active again).
 /// </summary>
 internal sealed class BehaviourList
 {
@@ -81,10 +82,10 @@ internal sealed class BehaviourList
         return lo;
     }
 
-    /// <summary>Whether a behaviour's tick would run now: enabled, not destroyed, its object active and not destroyed.</summary>
+    /// <summary>Whether a behaviour's tick would run now: enabled, not paused, not destroyed, its object active and not destroyed.</summary>
     public static bool CouldTick(Behaviour b)
     {
-        if (!b.Enabled || b.DestroyRequested || b.TornDown)
+        if (!b.Enabled || b.TicksPaused || b.DestroyRequested || b.TornDown)
         {
             return false;
         }

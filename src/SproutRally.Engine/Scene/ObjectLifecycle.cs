@@ -154,8 +154,8 @@ internal sealed partial class ObjectLifecycle
     }
 
     /// <summary>
-    /// Counts a moment when a behaviour that was started may have come alive (enabled again, or its object active in
-    /// the hierarchy again): the tick lists' live views built before it are stale.
+    /// Counts a moment when a behaviour that was started may have come alive (enabled or resumed again, or its object
+    /// active in the hierarchy again): the tick lists' live views built before it are stale.
     /// </summary>
     internal void NoteWake() => _wakes++;
 

@@ -130,11 +130,38 @@ public class FrameOrderTests
         Assert.Equal(3f / 60f, t.World.Time.UnscaledTime, 5);
     }
 
+    [Fact]
+    public void Paused_ticks_skip_every_tick_list_without_deactivating_and_stop_at_once()
+    {
+        using var t = new TestWorld(frameDelta: 0.02f);
+        Recorder first = t.Record(t.Object("a"), "a");
+        Recorder second = t.Record(t.Object("b"), "b");
+        t.Host.Step();
+        first.OnTickAction = () => second.SetTicksPaused(true);
+        t.Journal.Clear();
+        t.Host.Step();
+        // Paused in a's tick: b's tick and late tick of this frame are skipped already; no callback says so.
+        Assert.Equal(["a:physics", "b:physics", "a:tick", "a:late"], t.Journal);
+        Assert.True(second.TicksPaused);
+        Assert.True(second.IsActiveAndEnabled);
+
+        first.OnTickAction = null;
+        t.Journal.Clear();
+        t.Host.Step();
+        Assert.Equal(["a:physics", "a:tick", "a:late"], t.Journal);
+
+        second.SetTicksPaused(false);
+        t.Journal.Clear();
+        t.Host.Step();
+        Assert.Equal(["a:physics", "b:physics", "a:tick", "b:tick", "a:late", "b:late"], t.Journal);
+    }
+
     public enum Park
     {
         Deactivate,
         Disable,
         DeactivateParent,
+        PauseTicks,
     }
 
     // a, b, c tick in that order. The target is parked for a whole frame first (so the tick lists have moved past it),
@@ -146,6 +173,8 @@ public class FrameOrderTests
     [InlineData("b", "c", Park.Deactivate, new[] { "a", "b", "c" })]
     [InlineData("c", "a", Park.Deactivate, new[] { "b", "c" })]
     [InlineData("c", "b", Park.Disable, new[] { "a", "c" })]
+    [InlineData("a", "c", Park.PauseTicks, new[] { "a", "b", "c" })]
+    [InlineData("c", "a", Park.PauseTicks, new[] { "b", "c" })]
     public void A_behaviour_brought_back_during_a_tick_ticks_in_list_order(string actor, string target, Park park, string[] expected)
     {
         using var t = new TestWorld();
@@ -162,6 +191,7 @@ public class FrameOrderTests
         {
             Park.Deactivate => live => parked.Object.SetActive(live),
             Park.Disable => live => parked.Enabled = live,
+            Park.PauseTicks => live => parked.SetTicksPaused(!live),
             _ => live => parents[target].SetActive(live),
         };
         setLive(false);

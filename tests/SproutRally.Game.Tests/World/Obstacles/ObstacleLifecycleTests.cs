@@ -91,6 +91,38 @@ public class ObstacleLifecycleTests
     }
 
     [Fact]
+    public void A_landed_group_rests_without_ticking_and_falls_again_when_the_pool_hands_it_out()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_木箱", ahead: 30f);
+        Assert.True(jq.TicksPaused);
+        Vec3 landed = jq.Transform.Position;
+        run.Run.Host.Step(30);
+        Assert.Equal(landed, jq.Transform.Position);
+
+        ObjectPool pool = run.PoolOf("Obstacle_木箱");
+        run.Pools.Return(jq.Object);
+        SceneObject again = pool.GetObjectFromPool();
+        for (int i = 0; i < pool.RuntimeSize && again != jq.Object; i++)
+        {
+            again = pool.GetObjectFromPool();
+        }
+        Assert.Same(jq.Object, again);
+        Assert.False(jq.TicksPaused);
+        Vec3 car = run.Car.Transform.Position;
+        jq.Transform.Position = new Vec3(car.X + 30f, car.Y + 3f, 0f);
+        run.Run.Host.Step(2);
+        Assert.False(jq.IsLanded);
+        Assert.True(jq.Transform.Position.Y < car.Y + 3f, "the group handed out again did not fall");
+        for (int i = 0; i < 120 && !jq.IsLanded; i++)
+        {
+            run.Run.Host.Step();
+        }
+        Assert.True(jq.IsLanded);
+        Assert.True(jq.TicksPaused);
+    }
+
+    [Fact]
     public void After_the_first_touch_the_car_drives_through_and_a_continuing_touch_reacts_no_more()
     {
         using var run = new ObstacleRun();
