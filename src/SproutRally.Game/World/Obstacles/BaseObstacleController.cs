@@ -19,6 +19,12 @@ public class BaseObstacleController : Behaviour, IContactListener
     /// <summary>How close the car must come (straight-line, in x and y) before a visible obstacle starts simulating.</summary>
     public const float WakeDistance = 10f;
 
+    /// <summary>
+    /// The road lies within a few tens of units of height -16; an obstacle below this height fell off a stretch of road
+    /// that has been taken away behind the car, so its body is put to sleep instead of falling for the rest of the run.
+    /// </summary>
+    public const float FallenOutHeight = -200f;
+
     /// <summary>The tag of the car's root object; a collider anywhere under it counts as the car.</summary>
     public const string PlayerTag = "Player";
 
@@ -142,11 +148,22 @@ public class BaseObstacleController : Behaviour, IContactListener
         }
     }
 
-    /// <summary>Wakes the body once the car is near while the obstacle is on screen; variants call this first.</summary>
+    /// <summary>
+    /// Wakes the body once the car is near while the obstacle is on screen, and puts it to sleep once it has fallen out of
+    /// the world; variants call this first.
+    /// </summary>
     protected override void OnTick()
     {
-        if (_rb2D is null || _rb2D.Simulated)
+        if (_rb2D is null)
         {
+            return;
+        }
+        if (_rb2D.Simulated)
+        {
+            if (!_rb2D.IsSleeping && Transform.Position.Y < FallenOutHeight)
+            {
+                _rb2D.Sleep();
+            }
             return;
         }
         // Both tests must pass. The distance to the run's car is the cheaper one and fails for nearly every obstacle

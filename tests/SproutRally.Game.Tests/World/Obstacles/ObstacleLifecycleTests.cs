@@ -122,6 +122,33 @@ public class ObstacleLifecycleTests
         Assert.True(jq.TicksPaused);
     }
 
+    // Behind the car the road is taken away; a woken obstacle left there falls, and would be simulated for the rest
+    // of the run if nothing stopped it.
+    [Theory]
+    [InlineData(-150f, false)]
+    [InlineData(-250f, true)]
+    public void A_woken_obstacle_that_falls_out_of_the_world_goes_to_sleep(float height, bool sleeps)
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_木箱", ahead: 40f);
+        BaseObstacleController crate = jq.childControllers[0];
+        Vec3 p = crate.Transform.Position;
+        crate.Transform.Position = new Vec3(p.X, height, p.Z);
+        crate.Body!.Simulated = true;
+        run.Run.Host.Step(3);
+        Assert.Equal(sleeps, crate.Body.IsSleeping);
+        float y = crate.Transform.Position.Y;
+        run.Run.Host.Step(30);
+        if (sleeps)
+        {
+            Assert.Equal(y, crate.Transform.Position.Y);
+        }
+        else
+        {
+            Assert.True(crate.Transform.Position.Y < y - 1f, "an obstacle above the limit stopped falling");
+        }
+    }
+
     [Fact]
     public void After_the_first_touch_the_car_drives_through_and_a_continuing_touch_reacts_no_more()
     {
