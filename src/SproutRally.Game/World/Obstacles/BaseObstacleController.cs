@@ -160,7 +160,7 @@ public class BaseObstacleController : Behaviour, IContactListener
         }
         if (_rb2D.Simulated)
         {
-            if (!_rb2D.IsSleeping && Transform.Position.Y < FallenOutHeight)
+            if (!_rb2D.IsSleeping && HasFallenOut)
             {
                 _rb2D.Sleep();
             }
@@ -196,6 +196,9 @@ public class BaseObstacleController : Behaviour, IContactListener
         Vec3 d = car.Transform.Position - Transform.Position;
         return (d.X * d.X) + (d.Y * d.Y) < WakeDistance * WakeDistance;
     }
+
+    /// <summary>True once the obstacle is below <see cref="FallenOutHeight"/>: off the road for good.</summary>
+    protected bool HasFallenOut => Transform.Position.Y < FallenOutHeight;
 
     /// <summary>Whether a touch that carries on after the first step still counts as the first touch (it does unless a variant says not).</summary>
     protected virtual bool ReactsToContinuingContact => true;

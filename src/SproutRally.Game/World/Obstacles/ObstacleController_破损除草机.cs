@@ -7,7 +7,8 @@ namespace SproutRally.Game.World.Obstacles;
 /// <summary>
 /// A broken lawnmower: the car's touch (or a nearby blast) pays <see cref="Coins"/> coins and starts it pushing
 /// itself toward the car with a force of <see cref="_speed"/>, facing the way it pushes. While pushing on screen it
-/// hands itself back to the object pool; inside a group template no pool claims it and it keeps running.
+/// hands itself back to the object pool; inside a group template no pool claims it and it keeps running until it
+/// falls out of the world.
 /// </summary>
 public sealed class ObstacleController_破损除草机 : BaseObstacleController, ITriggerListener
 {
@@ -47,7 +48,8 @@ public sealed class ObstacleController_破损除草机 : BaseObstacleController,
     protected override void OnTick()
     {
         base.OnTick();
-        if (!IsTrigger || _rb is null || Engine.Scene.SceneObject.IsGone(_player))
+        // One that fell off the road behind the car has nothing left to push on; pushing would keep its body awake.
+        if (!IsTrigger || _rb is null || HasFallenOut || Engine.Scene.SceneObject.IsGone(_player))
         {
             return;
         }

@@ -123,29 +123,32 @@ public class ObstacleLifecycleTests
     }
 
     // Behind the car the road is taken away; a woken obstacle left there falls, and would be simulated for the rest
-    // of the run if nothing stopped it.
+    // of the run if nothing stopped it. A mower the car set off keeps pushing toward it, which would keep it awake.
     [Theory]
-    [InlineData(-150f, false)]
-    [InlineData(-250f, true)]
-    public void A_woken_obstacle_that_falls_out_of_the_world_goes_to_sleep(float height, bool sleeps)
+    [InlineData("Obstacle_木箱", -150f, false)]
+    [InlineData("Obstacle_木箱", -250f, true)]
+    [InlineData("Obstacle_除草机", -150f, false)]
+    [InlineData("Obstacle_除草机", -250f, true)]
+    public void A_woken_obstacle_that_falls_out_of_the_world_goes_to_sleep(string group, float height, bool sleeps)
     {
         using var run = new ObstacleRun();
-        ObstacleJQController jq = run.Drop("Obstacle_木箱", ahead: 40f);
-        BaseObstacleController crate = jq.childControllers[0];
-        Vec3 p = crate.Transform.Position;
-        crate.Transform.Position = new Vec3(p.X, height, p.Z);
-        crate.Body!.Simulated = true;
+        ObstacleJQController jq = run.Drop(group, ahead: 40f);
+        BaseObstacleController obstacle = jq.childControllers[0];
+        obstacle.IsTrigger = obstacle is ObstacleController_破损除草机;
+        Vec3 p = obstacle.Transform.Position;
+        obstacle.Transform.Position = new Vec3(p.X, height, p.Z);
+        obstacle.Body!.Simulated = true;
         run.Run.Host.Step(3);
-        Assert.Equal(sleeps, crate.Body.IsSleeping);
-        float y = crate.Transform.Position.Y;
+        Assert.Equal(sleeps, obstacle.Body.IsSleeping);
+        float y = obstacle.Transform.Position.Y;
         run.Run.Host.Step(30);
         if (sleeps)
         {
-            Assert.Equal(y, crate.Transform.Position.Y);
+            Assert.Equal(y, obstacle.Transform.Position.Y);
         }
         else
         {
-            Assert.True(crate.Transform.Position.Y < y - 1f, "an obstacle above the limit stopped falling");
+            Assert.True(obstacle.Transform.Position.Y < y - 1f, "an obstacle above the limit stopped falling");
         }
     }
 
