@@ -72,14 +72,7 @@ public class ObstacleLifecycleTests
         run.DriveUntil(() => !crate.Object.ActiveSelf, what: "the crate bursting");
         Assert.True(run.CarPassesThrough(crate));
 
-        ObjectPool pool = run.PoolOf("Obstacle_木箱");
-        run.Pools.Return(jq.Object);
-        SceneObject again = pool.GetObjectFromPool();
-        for (int i = 0; i < pool.RuntimeSize && again != jq.Object; i++)
-        {
-            again = pool.GetObjectFromPool();
-        }
-        Assert.Same(jq.Object, again);
+        run.ReturnAndHandOutAgain(jq, "Obstacle_木箱");
         Assert.True(crate.Object.ActiveInHierarchy);
         Assert.False(crate.IsTrigger);
         Assert.False(crate.IsAwake);
@@ -100,14 +93,7 @@ public class ObstacleLifecycleTests
         run.Run.Host.Step(30);
         Assert.Equal(landed, jq.Transform.Position);
 
-        ObjectPool pool = run.PoolOf("Obstacle_木箱");
-        run.Pools.Return(jq.Object);
-        SceneObject again = pool.GetObjectFromPool();
-        for (int i = 0; i < pool.RuntimeSize && again != jq.Object; i++)
-        {
-            again = pool.GetObjectFromPool();
-        }
-        Assert.Same(jq.Object, again);
+        run.ReturnAndHandOutAgain(jq, "Obstacle_木箱");
         Assert.False(jq.TicksPaused);
         Vec3 car = run.Car.Transform.Position;
         jq.Transform.Position = new Vec3(car.X + 30f, car.Y + 3f, 0f);

@@ -83,6 +83,19 @@ internal sealed class ObstacleRun : IDisposable
     }
 
 
+    /// <summary>Hands the group back to its pool and takes objects from the pool until it comes out again.</summary>
+    public void ReturnAndHandOutAgain(ObstacleJQController group, string templateName)
+    {
+        ObjectPool pool = PoolOf(templateName);
+        Pools.Return(group.Object);
+        SceneObject again = pool.GetObjectFromPool();
+        for (int i = 0; i < pool.RuntimeSize && again != group.Object; i++)
+        {
+            again = pool.GetObjectFromPool();
+        }
+        Assert.Same(group.Object, again);
+    }
+
     /// <summary>The pool of the named template; fails the test when there is none.</summary>
     public ObjectPool PoolOf(string templateName)
     {
