@@ -2,6 +2,7 @@ using SproutRally.Engine.Logging;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
+using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Enemies;
 using SproutRally.Game.Tests.Enemies;
@@ -186,6 +187,37 @@ public class ObstacleReactionTests
         Assert.Equal(side, mower.Transform.LocalScale.X);
         Assert.Equal(side, MathF.Sign(mower.Body!.Velocity.X));
         Assert.True(mower.Object.ActiveInHierarchy, "no pool claims a mower inside a group");
+    }
+
+    [Theory]
+    [InlineData(-ObstacleController_破损除草机.GiveUpDistance + 1f, true)]
+    [InlineData(ObstacleController_破损除草机.GiveUpDistance - 1f, true)]
+    [InlineData(ObstacleController_破损除草机.GiveUpDistance + 1f, false)]
+    [InlineData(ObstacleController_破损除草机.GiveUpDistance * 2f, false)]
+    public void A_pushing_mower_stops_for_good_once_the_car_is_far_enough_ahead_and_comes_back_with_its_group(float carAhead, bool stillPushing)
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_除草机", ahead: 14f);
+        var mower = run.Obstacle<ObstacleController_破损除草机>(jq);
+        run.DriveUntil(() => mower.IsTrigger, what: "touching the mower");
+        Vec3 car = run.Car.Transform.Position;
+        mower.Transform.Position = new Vec3(car.X - carAhead, car.Y + 1f, 0f);
+        run.Run.Host.Step(2);
+        Assert.Equal(stillPushing, mower.Object.ActiveSelf);
+        Assert.Equal(stillPushing, mower.Body!.IsInSimulation);
+
+        // Taken from the pool again, the group brings it back as new: there, waiting for a car.
+        ObjectPool pool = run.PoolOf("Obstacle_除草机");
+        run.Pools.Return(jq.Object);
+        SceneObject again = pool.GetObjectFromPool();
+        for (int i = 0; i < pool.RuntimeSize && again != jq.Object; i++)
+        {
+            again = pool.GetObjectFromPool();
+        }
+        Assert.Same(jq.Object, again);
+        Assert.True(mower.Object.ActiveSelf);
+        Assert.False(mower.IsTrigger);
+        Assert.Equal(0, run.Run.Errors);
     }
 
     [Fact]
