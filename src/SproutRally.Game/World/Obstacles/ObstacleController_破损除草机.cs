@@ -19,13 +19,14 @@ public sealed class ObstacleController_破损除草机 : BaseObstacleController,
     public const string EnemyTag = "Enemy";
 
     /// <summary>
-    /// How far the car may get ahead of a pushing mower before the mower stops for good (its object goes out until its
-    /// group comes back from the pool). That far back it is behind a segment barrier the car has raised, which it can
-    /// never pass, and every zombie it could meet there has gone back to its pool (<see cref="Enemies.EnemyStateMachine.RecycleDistance"/>).
-    /// Left running, such mowers pile up against the barriers and then fall forever once their segment recycles:
-    /// most of the bodies the solver kept awake on a long drive.
+    /// How far the car may get ahead of a pushing mower before the mower stops and its body is held asleep, until its
+    /// group comes back from the pool. That far back it is behind a segment barrier the car has raised, which it can
+    /// never pass, and every zombie it could touch (a few units ahead of it at most) has gone back to its pool at
+    /// <see cref="Enemies.EnemyStateMachine.RecycleDistance"/>. Left running, such mowers pile up against the barriers
+    /// and fall forever once their segment recycles: most of the bodies the solver kept awake on a long drive. Asleep
+    /// rather than taken out, they keep their places in the solver's broad phase, so the rest of the run plays as before.
     /// </summary>
-    public const float GiveUpDistance = Enemies.EnemyStateMachine.RecycleDistance;
+    public const float GiveUpDistance = Enemies.EnemyStateMachine.RecycleDistance + 50f;
 
     public RigidBody? _rb;
 
@@ -64,7 +65,11 @@ public sealed class ObstacleController_破损除草机 : BaseObstacleController,
         float ahead = _player!.Transform.Position.X - _rb.Position.X;
         if (ahead >= GiveUpDistance)
         {
-            Object.SetActive(false);
+            // Held asleep: a road segment recycling under it, or a mower arriving at its pile, wakes it.
+            if (!_rb.IsSleeping)
+            {
+                _rb.Sleep();
+            }
             return;
         }
         float d = ahead >= 0f ? 1f : -1f;
