@@ -2,7 +2,6 @@ using SproutRally.Engine.Logging;
 using SproutRally.Engine.Physics;
 using SproutRally.Engine.Resources;
 using SproutRally.Engine.Scene;
-using SproutRally.Game.Core;
 using SproutRally.Game.Data;
 using SproutRally.Game.Enemies;
 using SproutRally.Game.Tests.Enemies;
@@ -215,14 +214,7 @@ public class ObstacleReactionTests
         }
 
         // Taken from the pool again, the group brings it back as new: it waits for the car, reacts and pushes again.
-        ObjectPool pool = run.PoolOf("Obstacle_除草机");
-        run.Pools.Return(jq.Object);
-        SceneObject again = pool.GetObjectFromPool();
-        for (int i = 0; i < pool.RuntimeSize && again != jq.Object; i++)
-        {
-            again = pool.GetObjectFromPool();
-        }
-        Assert.Same(jq.Object, again);
+        run.ReturnAndTakeAgain(jq, "Obstacle_除草机");
         car = run.Car.Transform.Position;
         jq.Transform.Position = new Vec3(car.X + 14f, car.Y + 2f, 0f);
         for (int i = 0; i < 120 && !jq.IsLanded; i++)
