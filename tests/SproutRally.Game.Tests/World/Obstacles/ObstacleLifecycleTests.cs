@@ -72,14 +72,7 @@ public class ObstacleLifecycleTests
         run.DriveUntil(() => !crate.Object.ActiveSelf, what: "the crate bursting");
         Assert.True(run.CarPassesThrough(crate));
 
-        ObjectPool pool = run.PoolOf("Obstacle_木箱");
-        run.Pools.Return(jq.Object);
-        SceneObject again = pool.GetObjectFromPool();
-        for (int i = 0; i < pool.RuntimeSize && again != jq.Object; i++)
-        {
-            again = pool.GetObjectFromPool();
-        }
-        Assert.Same(jq.Object, again);
+        run.ReturnAndTakeAgain(jq, "Obstacle_木箱");
         Assert.True(crate.Object.ActiveInHierarchy);
         Assert.False(crate.IsTrigger);
         Assert.False(crate.IsAwake);
