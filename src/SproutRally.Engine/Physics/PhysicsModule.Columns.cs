@@ -44,6 +44,14 @@ public sealed partial class PhysicsModule
         {
             return;
         }
+        // Candidates in order of their left edge: a column only looks at those that can reach it.
+        Span<ColumnCandidate> candidates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_columnProxies);
+        candidates.Sort(static (a, b) => a.MinX.CompareTo(b.MinX));
+        float widest = 0f;
+        foreach (ColumnCandidate c in candidates)
+        {
+            widest = MathF.Max(widest, c.MaxX - c.MinX);
+        }
         for (int i = 0; i < xs.Length; i++)
         {
             var input = new RayCastInput
@@ -52,11 +60,12 @@ public sealed partial class PhysicsModule
                 Point2 = new AVec(xs[i], top - depth),
                 MaxFraction = 1f,
             };
+            float x = input.Point1.X;
             float best = float.MaxValue;
-            for (int k = 0; k < _columnProxies.Count; k++)
+            for (int k = FirstReaching(candidates, x - widest); k < candidates.Length && candidates[k].MinX <= x; k++)
             {
-                ColumnCandidate candidate = _columnProxies[k];
-                if (input.Point1.X < candidate.MinX || input.Point1.X > candidate.MaxX)
+                ref readonly ColumnCandidate candidate = ref candidates[k];
+                if (x > candidate.MaxX)
                 {
                     continue;
                 }
@@ -72,6 +81,25 @@ public sealed partial class PhysicsModule
             }
         }
         _columnProxies.Clear();
+    }
+
+    // The first candidate whose left edge is at or right of x (candidates sorted by left edge).
+    private static int FirstReaching(ReadOnlySpan<ColumnCandidate> candidates, float x)
+    {
+        int lo = 0, hi = candidates.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (candidates[mid].MinX < x)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        return lo;
     }
 
     private bool OnColumnProxy(int proxyId)
