@@ -20,6 +20,8 @@ public abstract class Collider : Behaviour
 
     internal readonly int Id = Interlocked.Increment(ref s_nextId);
     internal readonly List<Fixture> Fixtures = new(1);
+    // Edge fixtures a refitted collider no longer needs, kept for when it grows again (see PhysicsModule.Refit).
+    internal List<Fixture>? SpareFixtures;
     internal readonly List<ContactEpisode> Episodes = new(2);
     internal readonly List<AssemblyEpisode> AssemblyEpisodes = new(0);
     internal readonly List<Collider> IgnoredWith = new(0);

@@ -6,16 +6,27 @@ namespace SproutRally.Engine.Physics;
 /// </summary>
 public sealed class EdgeCollider : Collider
 {
-    private Vec2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
+    // Kept and refilled, so a trail that re-sets its points every few frames does not allocate a new array each time.
+    private readonly List<Vec2> _points = [new(-0.5f, 0f), new(0.5f, 0f)];
+    private readonly System.Collections.ObjectModel.ReadOnlyCollection<Vec2> _readOnlyPoints;
     private bool _loop;
+
+    public EdgeCollider() => _readOnlyPoints = _points.AsReadOnly();
 
     /// <summary>The polyline; setting it copies the points and rebuilds. Fewer than two points give no shape.</summary>
     public IReadOnlyList<Vec2> Points
     {
-        get => _points;
+        get => _readOnlyPoints;
         set
         {
-            _points = [.. value];
+            if (!ReferenceEquals(value, _readOnlyPoints))
+            {
+                _points.Clear();
+                for (int i = 0; i < value.Count; i++)
+                {
+                    _points.Add(value[i]);
+                }
+            }
             Rebuild();
         }
     }
@@ -33,15 +44,15 @@ public sealed class EdgeCollider : Collider
 
     internal override void BuildShapes(ShapeBuilder builder)
     {
-        if (_points.Length < 2)
+        if (_points.Count < 2)
         {
             return;
         }
-        if (_points.Length == 2 && !_loop)
+        if (_points.Count == 2 && !_loop)
         {
             builder.AddEdge(_points[0] + Offset, _points[1] + Offset);
             return;
         }
-        builder.AddChain(_points, _loop && _points.Length >= 3, Offset);
+        builder.AddChain(_points, _loop && _points.Count >= 3, Offset);
     }
 }

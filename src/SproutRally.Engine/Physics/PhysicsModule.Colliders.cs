@@ -145,7 +145,7 @@ public sealed partial class PhysicsModule
     }
 
     // A parked collider comes back on its kept solver body, moved to where its object is now, unless its shape, scale
-    // or parentage changed meanwhile (then it is built afresh).
+    // or parentage changed meanwhile (then it is built afresh, or refitted when it is made of edges).
     private bool TryUnpark(Collider c)
     {
         c.Parked = false;
@@ -153,6 +153,11 @@ public sealed partial class PhysicsModule
         if (native is null || c.ShapeStale || c.Transform.LossyScale != c.SyncedScale)
         {
             c.ShapeStale = false;
+            if (CanRefit(c))
+            {
+                Refit(c);
+                return true;
+            }
             return false;
         }
         if (!c.OwnsNative)
@@ -226,6 +231,11 @@ public sealed partial class PhysicsModule
     /// <summary>Rebuilds a collider's solver shapes in place; its open contacts carry on if it still touches.</summary>
     internal void RebuildCollider(Collider c)
     {
+        if (CanRefit(c))
+        {
+            Refit(c);
+            return;
+        }
         DetachFixtures(c);
         AttachCollider(c);
     }

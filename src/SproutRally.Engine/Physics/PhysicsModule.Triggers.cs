@@ -126,6 +126,23 @@ public sealed partial class PhysicsModule
         }
     }
 
+    // A refitted collider's fixtures count as new ones: the pairs they had are found again, as for a rebuilt collider.
+    private void DropTriggerPairsOf(Collider c)
+    {
+        int kept = 0;
+        for (int i = 0; i < _triggerPairs.Count; i++)
+        {
+            TriggerPair pair = _triggerPairs[i];
+            if (pair.A.Tag == c || pair.B.Tag == c)
+            {
+                _trackedTriggerPairs.Remove((pair.A, pair.B));
+                continue;
+            }
+            _triggerPairs[kept++] = pair;
+        }
+        _triggerPairs.RemoveRange(kept, _triggerPairs.Count - kept);
+    }
+
     // After an unload: removed fixtures (and the objects behind them) must not stay reachable from here.
     private void DropTriggerPairsOfRemovedFixtures()
     {

@@ -7,20 +7,30 @@ namespace SproutRally.Engine.Physics;
 
 /// <summary>
 /// Turns a collider's local geometry into solver fixtures on its body. Runs when a collider enters the simulation
-/// or its shape changes, never per step, so the small allocations of shape construction are acceptable here.
+/// or its shape changes, never per step, so the small allocations of shape construction are acceptable here; edges
+/// can be written into fixtures handed in for reuse instead (a trail growing point by point).
 /// </summary>
 internal sealed class ShapeBuilder
 {
     private Collider _collider = null!;
     private Body _body = null!;
     private ShapePlacement _placement;
+    private List<Fixture>? _reusable;
+    private int _reused;
+    private nkast.Aether.Physics2D.Common.Vector2[] _chain = new nkast.Aether.Physics2D.Common.Vector2[16];
 
-    public void Begin(Collider collider, Body body, in ShapePlacement placement)
+    /// <summary>Starts a collider's shapes; edge fixtures in <paramref name="reusable"/> are taken in order before new ones are made.</summary>
+    public void Begin(Collider collider, Body body, in ShapePlacement placement, List<Fixture>? reusable = null)
     {
         _collider = collider;
         _body = body;
         _placement = placement;
+        _reusable = reusable;
+        _reused = 0;
     }
+
+    /// <summary>How many of the fixtures handed to <see cref="Begin"/> went back on the body.</summary>
+    public int ReusedCount => _reused;
 
     public void AddCircle(Vec2 center, float radius)
     {
@@ -64,7 +74,7 @@ internal sealed class ShapeBuilder
         }
     }
 
-    public void AddEdge(Vec2 a, Vec2 b) => Add(new EdgeShape(_placement.Map(a).ToAether(), _placement.Map(b).ToAether()));
+    public void AddEdge(Vec2 a, Vec2 b) => AddEdge(_placement.Map(a).ToAether(), _placement.Map(b).ToAether(), null, null);
 
     /// <summary>
     /// A chain as one edge fixture per segment, each carrying its neighbours as ghost vertices: the solver then makes
@@ -75,7 +85,11 @@ internal sealed class ShapeBuilder
     public void AddChain(IReadOnlyList<Vec2> points, bool loop, Vec2 offset)
     {
         int n = points.Count;
-        var v = new nkast.Aether.Physics2D.Common.Vector2[n];
+        if (_chain.Length < n)
+        {
+            _chain = new nkast.Aether.Physics2D.Common.Vector2[System.Math.Max(n, _chain.Length * 2)];
+        }
+        nkast.Aether.Physics2D.Common.Vector2[] v = _chain;
         for (int i = 0; i < n; i++)
         {
             v[i] = _placement.Map(points[i] + offset).ToAether();
@@ -84,24 +98,40 @@ internal sealed class ShapeBuilder
         for (int i = 0; i < segments; i++)
         {
             int i2 = (i + 1) % n;
-            var edge = new EdgeShape(v[i], v[i2]);
-            if (loop || i > 0)
-            {
-                edge.Vertex0 = v[(i - 1 + n) % n];
-                edge.HasVertex0 = true;
-            }
-            if (loop || i2 < n - 1)
-            {
-                edge.Vertex3 = v[(i2 + 1) % n];
-                edge.HasVertex3 = true;
-            }
-            Add(edge);
+            AddEdge(v[i], v[i2], loop || i > 0 ? v[(i - 1 + n) % n] : null, loop || i2 < n - 1 ? v[(i2 + 1) % n] : null);
         }
     }
 
-    private void Add(Shape shape)
+    // An edge with its ghost vertices, written into the next reusable fixture when there is one.
+    private void AddEdge(nkast.Aether.Physics2D.Common.Vector2 a, nkast.Aether.Physics2D.Common.Vector2 b, nkast.Aether.Physics2D.Common.Vector2? before, nkast.Aether.Physics2D.Common.Vector2? after)
     {
-        Fixture f = _body.CreateFixture(shape);
+        if (_reusable is not null && _reused < _reusable.Count)
+        {
+            Fixture f = _reusable[_reused++];
+            var reused = (EdgeShape)f.Shape;
+            reused.Set(a, b);
+            SetGhosts(reused, before, after);
+            _body.Add(f);
+            Configure(f);
+            return;
+        }
+        var edge = new EdgeShape(a, b);
+        SetGhosts(edge, before, after);
+        Add(edge);
+    }
+
+    private static void SetGhosts(EdgeShape edge, nkast.Aether.Physics2D.Common.Vector2? before, nkast.Aether.Physics2D.Common.Vector2? after)
+    {
+        edge.HasVertex0 = before.HasValue;
+        edge.Vertex0 = before ?? default;
+        edge.HasVertex3 = after.HasValue;
+        edge.Vertex3 = after ?? default;
+    }
+
+    private void Add(Shape shape) => Configure(_body.CreateFixture(shape));
+
+    private void Configure(Fixture f)
+    {
         f.Tag = _collider;
         f.IsSensor = _collider.IsTrigger;
         f.Friction = _collider.Friction;

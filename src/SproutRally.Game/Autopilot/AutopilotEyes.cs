@@ -33,6 +33,7 @@ public sealed class AutopilotEyes
 
     private readonly GameWorld _world;
     private readonly List<Collider> _colliders = new();
+    private readonly float[] _groundXs = new float[AutopilotView.GroundSamples];
     private readonly HashSet<SceneObject> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly int _actorMask;
     private CarDataController? _car;
@@ -147,18 +148,14 @@ public sealed class AutopilotEyes
     private static bool WheelDown(PhysicsModule physics, RigidBody? wheel, int groundMask) =>
         wheel is not null && physics.Raycast(wheel.Position, new Vec2(0f, -1f), WheelDownDistance, out _, groundMask);
 
-    private static void SampleGround(AutopilotView view, PhysicsModule physics, int groundMask)
+    // The probes are straight down and close together, so they share one search of the ground around them.
+    private void SampleGround(AutopilotView view, PhysicsModule physics, int groundMask)
     {
-        float top = view.CarPosition.Y + ProbeRise;
         for (int i = 0; i < AutopilotView.GroundSamples; i++)
         {
-            var from = new Vec2(view.GroundX(i), top);
-            if (physics.Raycast(from, new Vec2(0f, -1f), ProbeDepth, out RaycastHit hit, groundMask, includeTriggers: false))
-            {
-                view.GroundHeights[i] = hit.Point.Y;
-                view.GroundFound[i] = true;
-            }
+            _groundXs[i] = view.GroundX(i);
         }
+        physics.RaycastDownColumns(_groundXs, view.CarPosition.Y + ProbeRise, ProbeDepth, view.GroundHeights, view.GroundFound, groundMask, includeTriggers: false);
     }
 
     // One box query over the screen finds everything there; each actor is classified once, by the object its body is on.

@@ -37,7 +37,7 @@ public class AppEndToEndTests
 
     private static (int Exit, string Output) RunCore(string program, (string Name, string Value)? variable, string? screen, string[] args)
     {
-        string app = Path.Combine(AppContext.BaseDirectory, "SproutRally.dll");
+        string app = AppBuildOutput.GameAssembly;
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (variable is { } v)
         {

@@ -10,12 +10,13 @@ namespace SproutRally.Game.UI.Garage;
 /// </summary>
 public static class GaragePreviewScenes
 {
-    /// <summary>Registers the garage previews: the garage, the tire cards, the engine upgrade, the insurance tiers and the leaderboard.</summary>
+    /// <summary>Registers the garage previews: the garage, the tire cards, the engine and body-defense upgrades, the insurance tiers and the leaderboard.</summary>
     public static void Register(GameWorld world)
     {
         Add(world, nameof(ReadyPanel), _ => { });
         Add(world, nameof(ReadyPanel_Select), garage => garage.OnButtonClick("Button_轮胎"));
         Add(world, nameof(ReadyPanel_Up), garage => garage.OnButtonClick("Button_引擎"));
+        Add(world, nameof(ReadyPanel_Up) + "_BodyDefense", garage => garage.OnButtonClick("Button_车身防御"));
         Add(world, nameof(ReadyPanel_DF), garage => MainManager.Get<MainUIManager>()?.GetPanel<ReadyPanel_DF>()?.OnOpenBXPanel());
         Add(world, nameof(ReadyPanel_MileageCredit), garage => garage.OnButtonClick("Button_MileageCredit"));
     }

@@ -20,6 +20,9 @@ public sealed class ReadyPanel_SelectCard : Behaviour
 
     private int _costCoin;
     private string _name = string.Empty;
+    /// <summary>The scale of the two body-defense cards' pictures (laid out larger, see <see cref="GaragePicture"/>).</summary>
+    public const float BodyDefenseCardIconScale = 0.25f;
+
     private Image? _icon;
     private SceneObject? _maskImage;
     private Label? _coinText;
@@ -68,10 +71,14 @@ public sealed class ReadyPanel_SelectCard : Behaviour
             }
             _costCoin = record.UnlockPrice;
         }
+        if (_icon is not null && CmpntName is "BD_南瓜壳" or "BD_钢铁防护")
+        {
+            GaragePicture.Scale(_icon, BodyDefenseCardIconScale);
+        }
         if (_icon is not null && CmpntName is "T_普通" or "T_荷叶" or "T_草皮" or "T_花盆")
         {
             // Wheels read better a little above the card's centre, clear of the name plate.
-            _icon.Transform.LocalPosition = new Vec3(0f, 20f, 0f);
+            GaragePicture.MoveTo(_icon, new Vec3(0f, 20f, 0f));
         }
         if (MainManager.Get<MainSaveManager>()?.Other?.GetCarDataByName(CmpntName)?.IsHave == true)
         {

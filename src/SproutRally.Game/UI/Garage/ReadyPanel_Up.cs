@@ -33,6 +33,9 @@ public sealed class ReadyPanel_Up : UIBasePanel
 
     private static readonly Vec3 IconOffset = new(0f, -15f, 0f);
 
+    /// <summary>The body-defense pictures are shown at this scale (they are laid out larger, see <see cref="GaragePicture"/>).</summary>
+    public const float BodyDefenseIconScale = 0.35f;
+
     private string _carCmpntName = string.Empty;
     private int _costCoin;
     private string _name = string.Empty;
@@ -99,7 +102,7 @@ public sealed class ReadyPanel_Up : UIBasePanel
     {
         if (GetControl<Image>("Icon") is { } icon)
         {
-            icon.Transform.LocalScale = Vec3.One;
+            GaragePicture.Scale(icon, 1f);
         }
         Hide();
     }
@@ -170,7 +173,7 @@ public sealed class ReadyPanel_Up : UIBasePanel
     {
         if (GameManager.Instance?.CmpntName == "ECarBodyDefense")
         {
-            ShowHandOverChain(BodyDefenseChain, static r => r.BD_Describe, 1f, Vec3.Zero);
+            ShowHandOverChain(BodyDefenseChain, static r => r.BD_Describe, BodyDefenseIconScale, Vec3.Zero);
         }
     }
 
@@ -227,8 +230,8 @@ public sealed class ReadyPanel_Up : UIBasePanel
         SetImageSprite("Icon", record.Icon);
         if (GetControl<Image>("Icon") is { } icon)
         {
-            icon.Transform.LocalScale = new Vec3(iconScale);
-            icon.Transform.LocalPosition = iconPosition;
+            GaragePicture.Scale(icon, iconScale);
+            GaragePicture.MoveTo(icon, iconPosition);
         }
     }
 

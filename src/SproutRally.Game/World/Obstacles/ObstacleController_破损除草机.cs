@@ -7,8 +7,8 @@ namespace SproutRally.Game.World.Obstacles;
 /// <summary>
 /// A broken lawnmower: the car's touch (or a nearby blast) pays <see cref="Coins"/> coins and starts it pushing
 /// itself toward the car with a force of <see cref="_speed"/>, facing the way it pushes. While pushing on screen it
-/// hands itself back to the object pool; inside a group template no pool claims it and it keeps running until it
-/// falls out of the world.
+/// hands itself back to the object pool; inside a group template no pool claims it and it keeps running until the car
+/// is <see cref="GiveUpDistance"/> ahead of it.
 /// </summary>
 public sealed class ObstacleController_破损除草机 : BaseObstacleController, ITriggerListener
 {
@@ -17,6 +17,16 @@ public sealed class ObstacleController_破损除草机 : BaseObstacleController,
 
     /// <summary>The tag of the zombies its blade can touch.</summary>
     public const string EnemyTag = "Enemy";
+
+    /// <summary>
+    /// How far the car may get ahead of a pushing mower before the mower stops and its body is held asleep, until its
+    /// group comes back from the pool. That far back it is behind a segment barrier the car has raised, which it can
+    /// never pass, and every zombie it could touch (a few units ahead of it at most) has gone back to its pool at
+    /// <see cref="Enemies.EnemyStateMachine.RecycleDistance"/>. Left running, such mowers pile up against the barriers
+    /// and fall forever once their segment recycles: most of the bodies the solver kept awake on a long drive. Asleep
+    /// rather than taken out, they keep their places in the solver's broad phase, so the rest of the run plays as before.
+    /// </summary>
+    public const float GiveUpDistance = Enemies.EnemyStateMachine.RecycleDistance + 50f;
 
     public RigidBody? _rb;
 
@@ -48,12 +58,21 @@ public sealed class ObstacleController_破损除草机 : BaseObstacleController,
     protected override void OnTick()
     {
         base.OnTick();
-        // One that fell off the road behind the car has nothing left to push on; pushing would keep its body awake.
-        if (!IsTrigger || _rb is null || HasFallenOut || Engine.Scene.SceneObject.IsGone(_player))
+        if (!IsTrigger || _rb is null || Engine.Scene.SceneObject.IsGone(_player))
         {
             return;
         }
-        float d = _player!.Transform.Position.X >= _rb.Position.X ? 1f : -1f;
+        float ahead = _player!.Transform.Position.X - _rb.Position.X;
+        if (ahead >= GiveUpDistance)
+        {
+            // Held asleep: a road segment recycling under it, or a mower arriving at its pile, wakes it.
+            if (!_rb.IsSleeping)
+            {
+                _rb.Sleep();
+            }
+            return;
+        }
+        float d = ahead >= 0f ? 1f : -1f;
         _rb.AddForce(new Vec2(d * _speed, 0f));
         Transform.LocalScale = new Vec3(d, 1f, 1f);
         if (IsOnScreen())

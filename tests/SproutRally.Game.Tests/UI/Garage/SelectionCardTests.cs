@@ -146,4 +146,31 @@ public sealed class SelectionCardTests
         Assert.Equal(string.Empty, select.ConfirmationCmpntName);
         Assert.Equal(0, MenuHarness.Find(select.Object, "IconPanelList")!.Transform.ChildCount);
     }
+
+    [Fact]
+    public void TheBodyDefenseCardsShowTheirPicturesAtAQuarterScaleFillingTheCardsFrame()
+    {
+        using var h = new GarageHarness();
+        ReadyPanel_Select tires = OpenTires(h);
+        Engine.UI.Image tire = tires.Cards[0].Icon!;
+        h.Step(2);
+        Assert.Equal(new Vec3(0f, 20f, 0f), tire.Transform.LocalPosition);
+        Vec2 frame = tire.Object.RectTransform!.SizeDelta * tire.Transform.LocalScale.X;
+        Assert.Equal(Vec3.One, tire.Transform.LocalScale);
+        h.Click(tires, "Button_Close");
+
+        h.Profile.SetCarIsHave("BD_坚果", true);
+        h.Profile.SetCarIsHave("BD_高坚果", true);
+        h.Click(h.Garage, "Button_车身防御");
+        h.Step();
+        ReadyPanel_Select select = h.Panel<ReadyPanel_Select>();
+        Assert.Equal(["BD_南瓜壳", "BD_钢铁防护"], select.Cards.Select(c => c.CmpntName));
+        Assert.All(select.Cards, card =>
+        {
+            Assert.Equal(new Vec3(0.25f), card.Icon!.Transform.LocalScale);
+            Vec2 shown = card.Icon.Object.RectTransform!.SizeDelta * card.Icon.Transform.LocalScale.X;
+            Assert.Equal(frame.X, shown.X, 2);
+            Assert.Equal(frame.Y, shown.Y, 2);
+        });
+    }
 }

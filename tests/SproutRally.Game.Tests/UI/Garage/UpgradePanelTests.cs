@@ -88,4 +88,30 @@ public sealed class UpgradePanelTests
         Assert.False(h.Panel<ReadyPanel_Up>().IsShown);
         Assert.True(h.Departure.ButtonGroup!.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void TheBodyDefenseStepIsScaledDownYetFillsTheSameFrameAndClosingRestoresFullScale()
+    {
+        using var h = new GarageHarness(coins: 20000);
+        h.Click(h.Garage, "Button_引擎");
+        Engine.UI.Image icon = h.Panel<ReadyPanel_Up>().GetControl<Engine.UI.Image>("Icon")!;
+        Vec2 engineFrame = icon.Object.RectTransform!.SizeDelta * icon.Transform.LocalScale.X;
+        Assert.Equal(Vec3.One, icon.Transform.LocalScale);
+        h.Step(2);
+        Assert.Equal(new Vec3(0f, -15f, 0f), icon.Transform.LocalPosition);
+        h.Click(h.Panel<ReadyPanel_Up>(), "Button_Close");
+
+        h.Click(h.Garage, "Button_车身防御");
+        Assert.Equal("BD_坚果", h.Panel<ReadyPanel_Up>().CarCmpntName);
+        h.Step(2);
+        Assert.Equal(new Vec3(0.35f), icon.Transform.LocalScale);
+        Assert.Equal(Vec3.Zero, icon.Transform.LocalPosition);
+        Vec2 shown = icon.Object.RectTransform!.SizeDelta * icon.Transform.LocalScale.X;
+        Assert.Equal(engineFrame.X, shown.X, 2);
+        Assert.Equal(engineFrame.Y, shown.Y, 2);
+
+        h.Click(h.Panel<ReadyPanel_Up>(), "Button_Close");
+        Assert.Equal(Vec3.One, icon.Transform.LocalScale);
+        Assert.Equal(engineFrame, icon.Object.RectTransform!.SizeDelta);
+    }
 }

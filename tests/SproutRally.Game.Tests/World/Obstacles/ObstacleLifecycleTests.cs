@@ -72,7 +72,7 @@ public class ObstacleLifecycleTests
         run.DriveUntil(() => !crate.Object.ActiveSelf, what: "the crate bursting");
         Assert.True(run.CarPassesThrough(crate));
 
-        run.ReturnAndHandOutAgain(jq, "Obstacle_木箱");
+        run.ReturnAndTakeAgain(jq, "Obstacle_木箱");
         Assert.True(crate.Object.ActiveInHierarchy);
         Assert.False(crate.IsTrigger);
         Assert.False(crate.IsAwake);
@@ -93,7 +93,7 @@ public class ObstacleLifecycleTests
         run.Run.Host.Step(30);
         Assert.Equal(landed, jq.Transform.Position);
 
-        run.ReturnAndHandOutAgain(jq, "Obstacle_木箱");
+        run.ReturnAndTakeAgain(jq, "Obstacle_木箱");
         Assert.False(jq.TicksPaused);
         Vec3 car = run.Car.Transform.Position;
         jq.Transform.Position = new Vec3(car.X + 30f, car.Y + 3f, 0f);
@@ -109,18 +109,16 @@ public class ObstacleLifecycleTests
     }
 
     // Behind the car the road is taken away; a woken obstacle left there falls, and would be simulated for the rest
-    // of the run if nothing stopped it. A mower the car set off keeps pushing toward it, which would keep it awake.
+    // of the run if nothing stopped it.
     [Theory]
     [InlineData("Obstacle_木箱", -150f, false)]
     [InlineData("Obstacle_木箱", -250f, true)]
-    [InlineData("Obstacle_除草机", -150f, false)]
-    [InlineData("Obstacle_除草机", -250f, true)]
+    [InlineData("Obstacle_木条", -250f, true)]
     public void A_woken_obstacle_that_falls_out_of_the_world_goes_to_sleep(string group, float height, bool sleeps)
     {
         using var run = new ObstacleRun();
         ObstacleJQController jq = run.Drop(group, ahead: 40f);
         BaseObstacleController obstacle = jq.childControllers[0];
-        obstacle.IsTrigger = obstacle is ObstacleController_破损除草机;
         Vec3 p = obstacle.Transform.Position;
         obstacle.Transform.Position = new Vec3(p.X, height, p.Z);
         obstacle.Body!.Simulated = true;

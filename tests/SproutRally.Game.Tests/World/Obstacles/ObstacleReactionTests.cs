@@ -188,6 +188,48 @@ public class ObstacleReactionTests
         Assert.True(mower.Object.ActiveInHierarchy, "no pool claims a mower inside a group");
     }
 
+    [Theory]
+    [InlineData(-ObstacleController_破损除草机.GiveUpDistance - 1f, true)]
+    [InlineData(ObstacleController_破损除草机.GiveUpDistance - 1f, true)]
+    [InlineData(ObstacleController_破损除草机.GiveUpDistance + 1f, false)]
+    [InlineData(ObstacleController_破损除草机.GiveUpDistance * 2f, false)]
+    public void A_pushing_mower_the_car_leaves_far_enough_behind_stops_and_works_again_with_its_group(float carAhead, bool stillPushing)
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_除草机", ahead: 14f);
+        var mower = run.Obstacle<ObstacleController_破损除草机>(jq);
+        run.DriveUntil(() => mower.IsTrigger, what: "touching the mower");
+        Vec3 car = run.Car.Transform.Position;
+        // Placed over empty space, where it falls unless it has given up.
+        mower.Transform.Position = new Vec3(car.X - carAhead, car.Y + 30f, 0f);
+        run.Run.Host.Step(2);
+        Vec3 placed = mower.Transform.Position;
+        run.Run.Host.RunFor(1f);
+        Assert.Equal(!stillPushing, mower.Body!.IsSleeping);
+        Assert.Equal(stillPushing, mower.Transform.Position != placed);
+        if (stillPushing)
+        {
+            Assert.Equal(MathF.Sign(carAhead), MathF.Sign(mower.Body.Velocity.X));
+            return;
+        }
+
+        // Taken from the pool again, the group brings it back as new: it waits for the car, reacts and pushes again.
+        run.ReturnAndTakeAgain(jq, "Obstacle_除草机");
+        car = run.Car.Transform.Position;
+        jq.Transform.Position = new Vec3(car.X + 14f, car.Y + 2f, 0f);
+        for (int i = 0; i < 120 && !jq.IsLanded; i++)
+        {
+            run.Run.Host.Step();
+        }
+        Assert.True(jq.IsLanded);
+        Assert.False(mower.IsTrigger);
+        run.DriveUntil(() => mower.IsTrigger, what: "touching the mower again");
+        run.Run.Host.RunFor(0.5f);
+        Assert.False(mower.Body.IsSleeping);
+        Assert.NotEqual(0f, mower.Body.Velocity.X);
+        Assert.Equal(0, run.Run.Errors);
+    }
+
     [Fact]
     public void A_mower_pooled_on_its_own_goes_back_to_its_pool_once_it_pushes_on_screen()
     {

@@ -83,19 +83,6 @@ internal sealed class ObstacleRun : IDisposable
     }
 
 
-    /// <summary>Hands the group back to its pool and takes objects from the pool until it comes out again.</summary>
-    public void ReturnAndHandOutAgain(ObstacleJQController group, string templateName)
-    {
-        ObjectPool pool = PoolOf(templateName);
-        Pools.Return(group.Object);
-        SceneObject again = pool.GetObjectFromPool();
-        for (int i = 0; i < pool.RuntimeSize && again != group.Object; i++)
-        {
-            again = pool.GetObjectFromPool();
-        }
-        Assert.Same(group.Object, again);
-    }
-
     /// <summary>The pool of the named template; fails the test when there is none.</summary>
     public ObjectPool PoolOf(string templateName)
     {
@@ -111,6 +98,19 @@ internal sealed class ObstacleRun : IDisposable
 
     /// <summary>Active instances of a pooled template, counted through its pool.</summary>
     public int ActiveOf(string templateName) => PoolOf(templateName).ActiveCount;
+
+    /// <summary>Hands a group back to its pool and takes from the pool until that same group comes out again.</summary>
+    public void ReturnAndTakeAgain(ObstacleJQController group, string templateName)
+    {
+        ObjectPool pool = PoolOf(templateName);
+        Pools.Return(group.Object);
+        SceneObject again = pool.GetObjectFromPool();
+        for (int i = 0; i < pool.RuntimeSize && again != group.Object; i++)
+        {
+            again = pool.GetObjectFromPool();
+        }
+        Assert.Same(group.Object, again);
+    }
 
     public int ActiveOneShots => ActiveOf(AudioSoureTemplate.Name);
 
