@@ -12,7 +12,8 @@ internal sealed class BehaviourList
     private Behaviour[] _items = new Behaviour[64];
     private Behaviour[] _live = new Behaviour[64];
     private int[] _liveIndex = new int[64];
-    private int _liveWakes = -1;
+    private int _liveWakes;
+    private bool _liveStale = true;
 
     public int Count { get; private set; }
 
@@ -33,11 +34,11 @@ internal sealed class BehaviourList
             Array.Resize(ref _items, _items.Length * 2);
         }
         _items[Count++] = b;
-        _liveWakes = -1;
+        _liveStale = true;
     }
 
     /// <summary>True when the live view was built at this wake count (nothing can have come alive since).</summary>
-    public bool IsLiveViewCurrent(int wakes) => _liveWakes == wakes;
+    public bool IsLiveViewCurrent(int wakes) => !_liveStale && _liveWakes == wakes;
 
     /// <summary>Rebuilds the live view from the full list, stamped with the lifecycle's current wake count.</summary>
     public void RebuildLive(int wakes)
@@ -61,6 +62,7 @@ internal sealed class BehaviourList
         Array.Clear(_live, n, LiveCount > n ? LiveCount - n : 0);
         LiveCount = n;
         _liveWakes = wakes;
+        _liveStale = false;
     }
 
     /// <summary>The first position in the live view whose entry lies after list position <paramref name="itemIndex"/>.</summary>
@@ -107,6 +109,6 @@ internal sealed class BehaviourList
         }
         Array.Clear(_items, w, Count - w);
         Count = w;
-        _liveWakes = -1;
+        _liveStale = true;
     }
 }
