@@ -81,6 +81,18 @@ internal class Recorder : Behaviour
 
     protected internal override void OnLateTick() => _journal.Add(Label + ":late");
 
+    public void SetTicksPaused(bool paused)
+    {
+        if (paused)
+        {
+            PauseTicks();
+        }
+        else
+        {
+            ResumeTicks();
+        }
+    }
+
     protected internal override void OnDeactivate() => _journal.Add(Label + ":deactivate");
 
     protected internal override void OnDestroyed() => _journal.Add(Label + ":destroyed");

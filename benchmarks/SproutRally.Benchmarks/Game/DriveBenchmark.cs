@@ -12,7 +12,7 @@ namespace SproutRally.Benchmarks.Game;
 /// Ten minutes of steady driving in the real game, headless: the driving scene as the command line starts it, full
 /// throttle, with the console's endless fuel and endless durability switched on so the run neither runs dry nor
 /// ends in a wreck. Reports speed against real time, the main thread's bytes per steady frame and the collections
-/// after boot, the wall time per physics step and the share of steps swept.
+/// after boot, the wall time per physics step, the share of steps swept and the wall time of each frame phase.
 /// </summary>
 public static class DriveBenchmark
 {
@@ -50,6 +50,9 @@ public static class DriveBenchmark
             output.WriteLine($"  {world.Time.Time / host.WallSeconds:F0}x real time ({host.WallSeconds:F2} s wall), {game.CurDistanceTraveled} m driven");
             output.WriteLine($"  {bytesPerFrame:F1} B per steady frame over {host.SteadyFrames} frames; gen1 {host.SteadyGen1Collections}, gen2 {host.SteadyGen2Collections} after boot");
             output.WriteLine($"  {host.WallSeconds * 1e6 / System.Math.Max(1, physics.StepCount):F1} us of wall time per physics step (solver {physics.SolverMilliseconds * 1000.0 / System.Math.Max(1, physics.StepCount):F1} us), swept {physics.SweptStepCount} of {physics.StepCount} steps");
+            FramePhaseTimes phases = world.PhaseTimes;
+            double perFrame = 1000.0 / System.Math.Max(1, host.FramesRun);
+            output.WriteLine($"  us per frame by phase: input {phases.InputMilliseconds * perFrame:F1}, physics ticks {phases.PhysicsTickMilliseconds * perFrame:F1}, simulation {phases.SimulationMilliseconds * perFrame:F1} (solver {physics.SolverMilliseconds * perFrame:F1}), ticks {phases.TickMilliseconds * perFrame:F1}, animation {phases.AnimationMilliseconds * perFrame:F1}, render {phases.RenderMilliseconds * perFrame:F1}, end of frame {phases.EndOfFrameMilliseconds * perFrame:F1}");
         }
         finally
         {

@@ -136,6 +136,7 @@ public sealed class GameWorld : IDisposable
     {
         MakeCurrent();
         FramePhaseTimes times = PhaseTimes;
+        // Each phase ends where the next begins, so one clock read marks both (six per frame and two per physics step).
         long t0 = Stopwatch.GetTimestamp();
         Time.BeginFrame(realDelta);
         for (int i = 0; i < _modules.Count; i++)
@@ -144,9 +145,9 @@ public sealed class GameWorld : IDisposable
         }
         Lifecycle.RunFirstFrames();
         long t1 = Stopwatch.GetTimestamp();
+        long t2 = t1;
         while (Time.TryBeginPhysicsStep())
         {
-            long s0 = Stopwatch.GetTimestamp();
             Lifecycle.RunPhysicsTicks();
             long s1 = Stopwatch.GetTimestamp();
             for (int i = 0; i < _modules.Count; i++)
@@ -155,10 +156,11 @@ public sealed class GameWorld : IDisposable
             }
             Routines.ResumePhysicsWaiters();
             Time.EndPhysicsStep();
-            times.PhysicsTicks += s1 - s0;
-            times.Simulation += Stopwatch.GetTimestamp() - s1;
+            long s2 = Stopwatch.GetTimestamp();
+            times.PhysicsTicks += s1 - t2;
+            times.Simulation += s2 - s1;
+            t2 = s2;
         }
-        long t2 = Stopwatch.GetTimestamp();
         Lifecycle.RunTicks();
         long t3 = Stopwatch.GetTimestamp();
         Routines.ResumeFrameWaiters();

@@ -10,7 +10,7 @@ namespace SproutRally.Engine.Hosts;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
-    private readonly Stopwatch _wall = new();
+    private long _wallTicks;
 
     protected GameHost(GameWorldOptions options)
     {
@@ -22,8 +22,8 @@ public abstract class GameHost : IDisposable
     /// <summary>Frames run by this host.</summary>
     public int FramesRun { get; private set; }
 
-    /// <summary>Wall-clock seconds spent inside <see cref="RunFrame"/>.</summary>
-    public double WallSeconds => _wall.Elapsed.TotalSeconds;
+    /// <summary>Wall-clock seconds spent inside <see cref="RunFrame"/> (frames that have finished).</summary>
+    public double WallSeconds => _wallTicks / (double)Stopwatch.Frequency;
 
     /// <summary>Frames after which <see cref="SteadyAllocatedBytes"/> starts counting (boot, first spawns and pool growth settle first).</summary>
     public const int SteadyStateFromFrame = 600;
@@ -91,7 +91,7 @@ public abstract class GameHost : IDisposable
         {
             return false;
         }
-        _wall.Start();
+        // Two clock reads per frame: its start and its end give both the running total and the steady frame's figure.
         long wallBefore = Stopwatch.GetTimestamp();
         IThreadCpuClock? cpuClock = CpuClock is { IsAvailable: true } clock ? clock : null;
         long cpuBefore = cpuClock?.NowNanoseconds() ?? 0;
@@ -110,17 +110,23 @@ public abstract class GameHost : IDisposable
             _gen1AtSteadyStart = GC.CollectionCount(1);
             _gen2AtSteadyStart = GC.CollectionCount(2);
         }
+        long wallAfter;
         if (FramesRun > SteadyStateFromFrame)
         {
             SteadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             SteadyFrames++;
-            SteadyFrameWall.Add(Stopwatch.GetElapsedTime(wallBefore).TotalMilliseconds);
+            wallAfter = Stopwatch.GetTimestamp();
+            SteadyFrameWall.Add((wallAfter - wallBefore) * 1000.0 / Stopwatch.Frequency);
             if (cpuClock is not null)
             {
                 SteadyFrameCpu.Add((cpuClock.NowNanoseconds() - cpuBefore) / 1e6);
             }
         }
-        _wall.Stop();
+        else
+        {
+            wallAfter = Stopwatch.GetTimestamp();
+        }
+        _wallTicks += wallAfter - wallBefore;
         if (FramesRun == 1)
         {
             BootMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -1,8 +1,9 @@
 namespace SproutRally.Engine.Rendering;
 
 /// <summary>
-/// A filled simple polygon (convex or concave, either winding) from local points; it is triangulated when the points
-/// change, not every frame.
+/// A filled simple polygon (convex or concave, either winding) from local points; it is triangulated the first time its
+/// triangles are needed after the points change (drawing or <see cref="Triangles"/>), so an outline that is never
+/// drawn, as in a headless run, is never triangulated.
 /// </summary>
 public sealed class PolygonRenderer : ShapeRenderer
 {
@@ -10,14 +11,15 @@ public sealed class PolygonRenderer : ShapeRenderer
     private Vec2 _localMin, _localMax;
     private readonly List<int> _triangles = new();
     private int[] _triangleArray = Array.Empty<int>();
+    private bool _triangulated = true;
 
     /// <summary>The outline in local units, as last set.</summary>
     public ReadOnlySpan<Vec2> Points => _points;
 
     /// <summary>Triangle indices into <see cref="Points"/>; empty for a degenerate outline.</summary>
-    public ReadOnlySpan<int> Triangles => _triangleArray;
+    public ReadOnlySpan<int> Triangles => TriangleArray();
 
-    /// <summary>Replaces the outline and triangulates it.</summary>
+    /// <summary>Replaces the outline; its triangles are worked out when next needed.</summary>
     public void SetPoints(ReadOnlySpan<Vec2> points)
     {
         _points = points.ToArray();
@@ -28,12 +30,22 @@ public sealed class PolygonRenderer : ShapeRenderer
             _localMin = Vec2.Min(_localMin, _points[i]);
             _localMax = Vec2.Max(_localMax, _points[i]);
         }
-        _triangles.Clear();
-        if (!Art.PolygonTriangulator.Triangulate(_points, _triangles))
+        _triangulated = false;
+    }
+
+    private int[] TriangleArray()
+    {
+        if (!_triangulated)
         {
+            _triangulated = true;
             _triangles.Clear();
+            if (!Art.PolygonTriangulator.Triangulate(_points, _triangles))
+            {
+                _triangles.Clear();
+            }
+            _triangleArray = _triangles.ToArray();
         }
-        _triangleArray = _triangles.ToArray();
+        return _triangleArray;
     }
 
     internal override Bounds ComputeWorldBounds(IArtBoundsSource? art)
@@ -48,9 +60,10 @@ public sealed class PolygonRenderer : ShapeRenderer
 
     internal override void Emit(DrawList list)
     {
-        if (_triangleArray.Length >= 3 && Color.A > 0f)
+        int[] triangles = TriangleArray();
+        if (triangles.Length >= 3 && Color.A > 0f)
         {
-            list.AddPolygon(LocalToWorld(), Transform.Position.Z, _points, _triangleArray, Color);
+            list.AddPolygon(LocalToWorld(), Transform.Position.Z, _points, triangles, Color);
         }
     }
 }

@@ -26,6 +26,10 @@ public abstract class Behaviour : Component
             _enabled = value;
             if (OwnerOrNull is { } owner && !TornDown)
             {
+                if (value && Started)
+                {
+                    owner.World.Lifecycle.NoteWake();
+                }
                 owner.World.Lifecycle.OnEnabledChanged(this);
             }
         }
@@ -39,6 +43,30 @@ public abstract class Behaviour : Component
     internal bool Started { get; set; }
 
     internal bool StartQueued { get; set; }
+
+    /// <summary>True between <see cref="PauseTicks"/> and <see cref="ResumeTicks"/>.</summary>
+    public bool TicksPaused { get; private set; }
+
+    /// <summary>
+    /// Stops this behaviour's physics, frame and late ticks until <see cref="ResumeTicks"/>, at once (also for the rest
+    /// of a pass under way). Unlike disabling it, no deactivation callback runs and nothing else changes: for a
+    /// behaviour with nothing to do until some event of its own wakes it, so the tick lists skip it meanwhile.
+    /// </summary>
+    protected void PauseTicks() => TicksPaused = true;
+
+    /// <summary>Lets the ticks run again; a resume during a pass ticks the behaviour in that pass if its turn is still to come.</summary>
+    protected void ResumeTicks()
+    {
+        if (!TicksPaused)
+        {
+            return;
+        }
+        TicksPaused = false;
+        if (Started && OwnerOrNull is { } owner && !TornDown)
+        {
+            owner.World.Lifecycle.NoteWake();
+        }
+    }
 
     /// <summary>The world's clock.</summary>
     protected GameClock Time => World.Time;

@@ -11,7 +11,7 @@ public abstract class Component
     private SceneObject? _object;
 
     /// <summary>The object this component belongs to; throws if it was never attached.</summary>
-    public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public SceneObject Object => _object ?? ThrowNotAttached();
 
     /// <summary>The owner's transform.</summary>
     public Transform Transform => Object.Transform;
@@ -75,4 +75,9 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
 
     public override string ToString() => $"{Name} ({GetType().Name})";
+
+    // Kept out of the getter so the getter stays small enough to inline: it runs for every tick and transform access.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private SceneObject ThrowNotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 }

@@ -37,8 +37,8 @@ public sealed class LayerTable
         return Array.IndexOf(_names, name);
     }
 
-    /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
-    public int MaskOf(params string[] names)
+    /// <summary>A bit mask of the named layers; unknown names add nothing. Takes a span, so a call per tick allocates nothing.</summary>
+    public int MaskOf(params ReadOnlySpan<string> names)
     {
         int mask = 0;
         foreach (string n in names)

@@ -163,6 +163,10 @@ internal sealed partial class ObjectLifecycle
             return;
         }
         o.ActiveInHierarchy = now;
+        if (now && o.HasTickingBehaviour)
+        {
+            o.World.Lifecycle.NoteWake();
+        }
         changed.Add(o);
         List<Transform> children = o.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)

@@ -22,6 +22,7 @@ internal sealed partial class ObjectLifecycle
     private int _batchDepth;
     private int _creationCounter;
     private bool _needsCompaction;
+    private int _wakes;
 
     public ObjectLifecycle(GameWorld world)
     {
@@ -77,6 +78,10 @@ internal sealed partial class ObjectLifecycle
                 _world.Log.Exception(ex, Describe(b, "first frame"));
             }
             CallbackMask mask = CallbackMasks.Of(b.GetType());
+            if (mask != CallbackMask.None)
+            {
+                b.Object.HasTickingBehaviour = true;
+            }
             if ((mask & CallbackMask.PhysicsTick) != 0)
             {
                 _physicsTicks.Add(b);
@@ -101,40 +106,58 @@ internal sealed partial class ObjectLifecycle
 
     private void RunList(BehaviourList list, CallbackMask which)
     {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        // Entries added while the pass runs wait for the next pass.
+        int limit = list.Count;
+        if (!list.IsLiveViewCurrent(_wakes))
         {
-            Behaviour b = list.Items[i];
-            if (!b.Enabled || b.DestroyRequested || b.TornDown)
+            list.RebuildLive(_wakes);
+        }
+        for (int i = 0; i < list.LiveCount && list.LiveIndex[i] < limit; i++)
+        {
+            Behaviour b = list.Live[i];
+            if (BehaviourList.CouldTick(b))
             {
-                continue;
+                Tick(b, which);
             }
-            SceneObject o = b.Object;
-            if (!o.ActiveInHierarchy || o.DestroyRequested)
+            if (!list.IsLiveViewCurrent(_wakes))
             {
-                continue;
-            }
-            try
-            {
-                switch (which)
-                {
-                    case CallbackMask.PhysicsTick:
-                        b.OnPhysicsTick();
-                        break;
-                    case CallbackMask.Tick:
-                        b.OnTick();
-                        break;
-                    default:
-                        b.OnLateTick();
-                        break;
-                }
-            }
-            catch (Exception ex)
-            {
-                _world.Log.Exception(ex, Describe(b, "tick"));
+                // A tick brought something to life: entries after this one that became live tick in this pass, as
+                // they would in a walk over the full list.
+                int at = list.LiveIndex[i];
+                list.RebuildLive(_wakes);
+                i = list.LivePositionAfter(at) - 1;
             }
         }
     }
+
+    private void Tick(Behaviour b, CallbackMask which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case CallbackMask.PhysicsTick:
+                    b.OnPhysicsTick();
+                    break;
+                case CallbackMask.Tick:
+                    b.OnTick();
+                    break;
+                default:
+                    b.OnLateTick();
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            _world.Log.Exception(ex, Describe(b, "tick"));
+        }
+    }
+
+    /// <summary>
+    /// Counts a moment when a behaviour that was started may have come alive (enabled or resumed again, or its object
+    /// active in the hierarchy again): the tick lists' live views built before it are stale.
+    /// </summary>
+    internal void NoteWake() => _wakes++;
 
     // ---- destruction -----------------------------------------------------------------------------------
 

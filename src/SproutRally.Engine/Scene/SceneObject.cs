@@ -94,6 +94,9 @@ public sealed class SceneObject
 
     internal bool TornDown { get; set; }
 
+    /// <summary>Set once one of its behaviours joined a tick list; its coming active again then wakes the tick lists.</summary>
+    internal bool HasTickingBehaviour { get; set; }
+
     internal List<Component> ComponentList => _components;
 
     /// <summary>Sets the active flag; activation callbacks run for the subtree whose active-in-hierarchy state changes.</summary>

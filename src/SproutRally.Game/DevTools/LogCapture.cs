@@ -7,7 +7,8 @@ namespace SproutRally.Game.DevTools;
 /// <summary>
 /// The capture model both log viewers share: a bounded list of messages (oldest first) that can merge a repeat of the
 /// newest message, shown a page at a time with consecutive duplicates hidden while collapsing. Main thread only; the
-/// line and page texts are cached so drawing a page every frame allocates nothing.
+/// line and page texts are built when first drawn and cached, so capturing a message allocates nothing of its own
+/// and drawing a page every frame allocates nothing.
 /// </summary>
 public sealed class LogCapture
 {
@@ -18,7 +19,8 @@ public sealed class LogCapture
     private static readonly Rgba WarningColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     private readonly List<LogRecord> _logs = new();
-    private readonly List<string> _lines = new();
+    // The drawn line of each entry, null until it is first asked for (most captured messages are never drawn).
+    private readonly List<string?> _lines = new();
     private string _pageLabel = string.Empty;
     private int _labelPage = -1, _labelLastPage = -1;
 
@@ -74,13 +76,13 @@ public sealed class LogCapture
         {
             LogRecord merged = _logs[last] with { Count = _logs[last].Count + 1 };
             _logs[last] = merged;
-            _lines[last] = FormatLine(merged);
+            _lines[last] = null;
         }
         else
         {
             var record = new LogRecord(message, stackTrace ?? string.Empty, type, Clock(), 1, false);
             _logs.Add(record);
-            _lines.Add(FormatLine(record));
+            _lines.Add(null);
         }
         DeleteExcessLogs();
     }
@@ -139,7 +141,7 @@ public sealed class LogCapture
     }
 
     /// <summary>The line of an entry: "[HH:mm:ss] message" and "(xN)" once it stands for two or more messages.</summary>
-    public string LineText(int index) => _lines[index];
+    public string LineText(int index) => _lines[index] ??= FormatLine(_logs[index]);
 
     /// <summary>Folds or unfolds an entry's stack trace.</summary>
     public void ToggleExpanded(int index) => _logs[index] = _logs[index] with { Expanded = !_logs[index].Expanded };

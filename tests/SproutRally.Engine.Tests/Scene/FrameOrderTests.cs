@@ -130,5 +130,112 @@ public class FrameOrderTests
         Assert.Equal(3f / 60f, t.World.Time.UnscaledTime, 5);
     }
 
+    [Fact]
+    public void Paused_ticks_skip_every_tick_list_without_deactivating_and_stop_at_once()
+    {
+        using var t = new TestWorld(frameDelta: 0.02f);
+        Recorder first = t.Record(t.Object("a"), "a");
+        Recorder second = t.Record(t.Object("b"), "b");
+        t.Host.Step();
+        first.OnTickAction = () => second.SetTicksPaused(true);
+        t.Journal.Clear();
+        t.Host.Step();
+        // Paused in a's tick: b's tick and late tick of this frame are skipped already; no callback says so.
+        Assert.Equal(["a:physics", "b:physics", "a:tick", "a:late"], t.Journal);
+        Assert.True(second.TicksPaused);
+        Assert.True(second.IsActiveAndEnabled);
+
+        first.OnTickAction = null;
+        t.Journal.Clear();
+        t.Host.Step();
+        Assert.Equal(["a:physics", "a:tick", "a:late"], t.Journal);
+
+        second.SetTicksPaused(false);
+        t.Journal.Clear();
+        t.Host.Step();
+        Assert.Equal(["a:physics", "b:physics", "a:tick", "b:tick", "a:late", "b:late"], t.Journal);
+    }
+
+    public enum Park
+    {
+        Deactivate,
+        Disable,
+        DeactivateParent,
+        PauseTicks,
+    }
+
+    // a, b, c tick in that order. The target is parked for a whole frame first (so the tick lists have moved past it),
+    // then the actor's tick brings it back: a target after the actor ticks in the same pass, one before it from the next.
+    [Theory]
+    [InlineData("a", "c", Park.Deactivate, new[] { "a", "b", "c" })]
+    [InlineData("a", "c", Park.Disable, new[] { "a", "b", "c" })]
+    [InlineData("a", "c", Park.DeactivateParent, new[] { "a", "b", "c" })]
+    [InlineData("b", "c", Park.Deactivate, new[] { "a", "b", "c" })]
+    [InlineData("c", "a", Park.Deactivate, new[] { "b", "c" })]
+    [InlineData("c", "b", Park.Disable, new[] { "a", "c" })]
+    [InlineData("a", "c", Park.PauseTicks, new[] { "a", "b", "c" })]
+    [InlineData("c", "a", Park.PauseTicks, new[] { "b", "c" })]
+    public void A_behaviour_brought_back_during_a_tick_ticks_in_list_order(string actor, string target, Park park, string[] expected)
+    {
+        using var t = new TestWorld();
+        var parents = new Dictionary<string, SceneObject>();
+        var recorders = new Dictionary<string, Recorder>();
+        foreach (string name in new[] { "a", "b", "c" })
+        {
+            parents[name] = t.Object(name + "-parent");
+            recorders[name] = t.Record(t.Object(name, parents[name]), name);
+        }
+        t.Host.Step();
+        Recorder parked = recorders[target];
+        Action<bool> setLive = park switch
+        {
+            Park.Deactivate => live => parked.Object.SetActive(live),
+            Park.Disable => live => parked.Enabled = live,
+            Park.PauseTicks => live => parked.SetTicksPaused(!live),
+            _ => live => parents[target].SetActive(live),
+        };
+        setLive(false);
+        // A newcomer joins the tick lists while the target is parked, so the lists look at every entry again then.
+        t.Object("newcomer").AddComponent(new SilentTicker());
+        t.Journal.Clear();
+        t.Host.Step();
+        t.Host.Step();
+        Assert.Equal(0, Ticks(t.Journal, target));
+
+        bool done = false;
+        recorders[actor].OnTickAction = () =>
+        {
+            if (!done)
+            {
+                done = true;
+                setLive(true);
+            }
+        };
+        t.Journal.Clear();
+        t.Host.Step();
+        Assert.Equal(expected.Select(n => n + ":tick"), t.Journal.FindAll(e => e.EndsWith(":tick", StringComparison.Ordinal)));
+
+        t.Journal.Clear();
+        t.Host.Step();
+        Assert.Equal(["a:tick", "b:tick", "c:tick"], t.Journal.FindAll(e => e.EndsWith(":tick", StringComparison.Ordinal)));
+    }
+
+    private sealed class SilentTicker : Behaviour
+    {
+        protected internal override void OnPhysicsTick()
+        {
+        }
+
+        protected internal override void OnTick()
+        {
+        }
+
+        protected internal override void OnLateTick()
+        {
+        }
+    }
+
+    private static int Ticks(List<string> journal, string label) => journal.FindAll(e => e == label + ":tick").Count;
+
     private static List<string> WithoutPhysics(List<string> journal) => journal.FindAll(e => !e.EndsWith(":physics", StringComparison.Ordinal));
 }

@@ -148,4 +148,31 @@ public class LogCaptureTests
         capture.ToggleExpanded(1);
         Assert.False(capture.Logs[1].Expanded);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CapturingAMessageAllocatesNothingOnceTheListIsFull(bool collapse)
+    {
+        // The viewer hears every message of a run (a dozen a second while driving), and most are never drawn.
+        LogCapture capture = Capture(collapse);
+        for (int i = 0; i < capture.MaxLogs + 10; i++)
+        {
+            capture.HandleLog("enemy", string.Empty, LogType.Log);
+        }
+        // The quietest of a few rounds counts (the first may still be compiling); a line built per message shows in all.
+        long allocated = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                capture.HandleLog("enemy", string.Empty, LogType.Log);
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, allocated);
+        int last = capture.Logs.Count - 1;
+        Assert.Equal(collapse ? $"[13:05:07] enemy (x{capture.MaxLogs + 310})" : "[13:05:07] enemy ", capture.LineText(last));
+    }
 }

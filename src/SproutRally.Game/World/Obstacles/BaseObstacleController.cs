@@ -19,6 +19,12 @@ public class BaseObstacleController : Behaviour, IContactListener
     /// <summary>How close the car must come (straight-line, in x and y) before a visible obstacle starts simulating.</summary>
     public const float WakeDistance = 10f;
 
+    /// <summary>
+    /// The road lies within a few tens of units of height -16; an obstacle below this height fell off a stretch of road
+    /// that has been taken away behind the car, so its body is put to sleep instead of falling for the rest of the run.
+    /// </summary>
+    public const float FallenOutHeight = -200f;
+
     /// <summary>The tag of the car's root object; a collider anywhere under it counts as the car.</summary>
     public const string PlayerTag = "Player";
 
@@ -142,10 +148,32 @@ public class BaseObstacleController : Behaviour, IContactListener
         }
     }
 
-    /// <summary>Wakes the body once the car is near while the obstacle is on screen; variants call this first.</summary>
+    /// <summary>
+    /// Wakes the body once the car is near while the obstacle is on screen, and puts it to sleep once it has fallen out of
+    /// the world; variants call this first.
+    /// </summary>
     protected override void OnTick()
     {
-        if (_rb2D is null || _rb2D.Simulated || !IsOnScreen())
+        if (_rb2D is null)
+        {
+            return;
+        }
+        if (_rb2D.Simulated)
+        {
+            if (!_rb2D.IsSleeping && HasFallenOut)
+            {
+                _rb2D.Sleep();
+            }
+            return;
+        }
+        // Both tests must pass. The distance to the run's car is the cheaper one and fails for nearly every obstacle
+        // on the road, so it goes first; the car is still only remembered once the obstacle has been on screen.
+        SceneObject? car = SceneObject.IsGone(_player) ? RunCar()?.Object : _player;
+        if (car is not null && !IsNear(car))
+        {
+            return;
+        }
+        if (!IsOnScreen())
         {
             return;
         }
@@ -157,12 +185,20 @@ public class BaseObstacleController : Behaviour, IContactListener
                 return;
             }
         }
-        Vec3 d = _player!.Transform.Position - Transform.Position;
-        if ((d.X * d.X) + (d.Y * d.Y) < WakeDistance * WakeDistance)
+        if (IsNear(_player!))
         {
             _rb2D.Simulated = true;
         }
     }
+
+    private bool IsNear(SceneObject car)
+    {
+        Vec3 d = car.Transform.Position - Transform.Position;
+        return (d.X * d.X) + (d.Y * d.Y) < WakeDistance * WakeDistance;
+    }
+
+    /// <summary>True once the obstacle is below <see cref="FallenOutHeight"/>: off the road for good.</summary>
+    protected bool HasFallenOut => Transform.Position.Y < FallenOutHeight;
 
     /// <summary>Whether a touch that carries on after the first step still counts as the first touch (it does unless a variant says not).</summary>
     protected virtual bool ReactsToContinuingContact => true;

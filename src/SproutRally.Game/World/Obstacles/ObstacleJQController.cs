@@ -45,6 +45,7 @@ public sealed class ObstacleJQController : Behaviour, IPoolable
         }
         _placed = false;
         _landed = false;
+        ResumeTicks();
     }
 
     /// <summary>Nothing: obstacles left on the road stay as they are until the group is handed out again.</summary>
@@ -87,11 +88,12 @@ public sealed class ObstacleJQController : Behaviour, IPoolable
             return;
         }
         // The probes answer with a new list; once they have touched the road the group has landed for good and
-        // stops asking, so a road full of parked groups costs nothing per frame.
+        // stops ticking until the pool hands it out again, so a road full of parked groups costs nothing per frame.
         if (RaycastDetectionController.EnabledDetection(_detected).Count > 0)
         {
             _landed = true;
             RiseOntoSurface();
+            PauseTicks();
             return;
         }
         Vec3 p = Transform.Position;

@@ -84,6 +84,59 @@ public class ObstacleLifecycleTests
     }
 
     [Fact]
+    public void A_landed_group_rests_without_ticking_and_falls_again_when_the_pool_hands_it_out()
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop("Obstacle_木箱", ahead: 30f);
+        Assert.True(jq.TicksPaused);
+        Vec3 landed = jq.Transform.Position;
+        run.Run.Host.Step(30);
+        Assert.Equal(landed, jq.Transform.Position);
+
+        run.ReturnAndTakeAgain(jq, "Obstacle_木箱");
+        Assert.False(jq.TicksPaused);
+        Vec3 car = run.Car.Transform.Position;
+        jq.Transform.Position = new Vec3(car.X + 30f, car.Y + 3f, 0f);
+        run.Run.Host.Step(2);
+        Assert.False(jq.IsLanded);
+        Assert.True(jq.Transform.Position.Y < car.Y + 3f, "the group handed out again did not fall");
+        for (int i = 0; i < 120 && !jq.IsLanded; i++)
+        {
+            run.Run.Host.Step();
+        }
+        Assert.True(jq.IsLanded);
+        Assert.True(jq.TicksPaused);
+    }
+
+    // Behind the car the road is taken away; a woken obstacle left there falls, and would be simulated for the rest
+    // of the run if nothing stopped it.
+    [Theory]
+    [InlineData("Obstacle_木箱", -150f, false)]
+    [InlineData("Obstacle_木箱", -250f, true)]
+    [InlineData("Obstacle_木条", -250f, true)]
+    public void A_woken_obstacle_that_falls_out_of_the_world_goes_to_sleep(string group, float height, bool sleeps)
+    {
+        using var run = new ObstacleRun();
+        ObstacleJQController jq = run.Drop(group, ahead: 40f);
+        BaseObstacleController obstacle = jq.childControllers[0];
+        Vec3 p = obstacle.Transform.Position;
+        obstacle.Transform.Position = new Vec3(p.X, height, p.Z);
+        obstacle.Body!.Simulated = true;
+        run.Run.Host.Step(3);
+        Assert.Equal(sleeps, obstacle.Body.IsSleeping);
+        float y = obstacle.Transform.Position.Y;
+        run.Run.Host.Step(30);
+        if (sleeps)
+        {
+            Assert.Equal(y, obstacle.Transform.Position.Y);
+        }
+        else
+        {
+            Assert.True(obstacle.Transform.Position.Y < y - 1f, "an obstacle above the limit stopped falling");
+        }
+    }
+
+    [Fact]
     public void After_the_first_touch_the_car_drives_through_and_a_continuing_touch_reacts_no_more()
     {
         using var run = new ObstacleRun();
