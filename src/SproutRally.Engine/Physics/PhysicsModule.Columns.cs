@@ -44,53 +44,65 @@ public sealed partial class PhysicsModule
         {
             return;
         }
-        // Candidates in order of their left edge: a column only looks at those that can reach it.
-        Span<ColumnCandidate> candidates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_columnProxies);
-        candidates.Sort(static (a, b) => a.MinX.CompareTo(b.MinX));
-        float widest = 0f;
-        foreach (ColumnCandidate c in candidates)
+        Span<float> best = xs.Length <= 64 ? stackalloc float[xs.Length] : new float[xs.Length];
+        best.Fill(float.MaxValue);
+        bool ascending = true;
+        for (int i = 1; i < xs.Length && ascending; i++)
         {
-            widest = MathF.Max(widest, c.MaxX - c.MinX);
+            ascending = xs[i - 1] <= xs[i];
         }
-        for (int i = 0; i < xs.Length; i++)
+        foreach (ColumnCandidate candidate in _columnProxies)
         {
-            var input = new RayCastInput
+            // Columns in order: each piece of ground is tried only on the columns inside its box.
+            int first = ascending ? FirstColumnFrom(xs, candidate.MinX) : 0;
+            for (int i = first; i < xs.Length; i++)
             {
-                Point1 = new AVec(xs[i], top),
-                Point2 = new AVec(xs[i], top - depth),
-                MaxFraction = 1f,
-            };
-            float x = input.Point1.X;
-            float best = float.MaxValue;
-            for (int k = FirstReaching(candidates, x - widest); k < candidates.Length && candidates[k].MinX <= x; k++)
-            {
-                ref readonly ColumnCandidate candidate = ref candidates[k];
+                float x = xs[i];
                 if (x > candidate.MaxX)
+                {
+                    if (ascending)
+                    {
+                        break;
+                    }
+                    continue;
+                }
+                if (x < candidate.MinX)
                 {
                     continue;
                 }
-                if (candidate.Fixture.RayCast(out RayCastOutput output, ref input, candidate.ChildIndex) && output.Fraction < best)
+                var input = new RayCastInput
                 {
-                    best = output.Fraction;
+                    Point1 = new AVec(x, top),
+                    Point2 = new AVec(x, top - depth),
+                    MaxFraction = 1f,
+                };
+                if (candidate.Fixture.RayCast(out RayCastOutput output, ref input, candidate.ChildIndex) && output.Fraction < best[i])
+                {
+                    best[i] = output.Fraction;
                 }
             }
-            if (best <= 1f)
+        }
+        for (int i = 0; i < xs.Length; i++)
+        {
+            if (best[i] <= 1f)
             {
+                var p1 = new AVec(xs[i], top);
+                var p2 = new AVec(xs[i], top - depth);
                 found[i] = true;
-                hitY[i] = ((1f - best) * input.Point1 + (best * input.Point2)).Y;
+                hitY[i] = ((1f - best[i]) * p1 + (best[i] * p2)).Y;
             }
         }
         _columnProxies.Clear();
     }
 
-    // The first candidate whose left edge is at or right of x (candidates sorted by left edge).
-    private static int FirstReaching(ReadOnlySpan<ColumnCandidate> candidates, float x)
+    // The first of the ascending columns at or right of x.
+    private static int FirstColumnFrom(ReadOnlySpan<float> xs, float x)
     {
-        int lo = 0, hi = candidates.Length;
+        int lo = 0, hi = xs.Length;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (candidates[mid].MinX < x)
+            if (xs[mid] < x)
             {
                 lo = mid + 1;
             }

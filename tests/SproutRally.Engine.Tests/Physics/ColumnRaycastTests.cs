@@ -34,19 +34,22 @@ public class ColumnRaycastTests
     }
 
     [Theory]
-    [InlineData(PhysicsModule.AllLayers, true, 8f)]
-    [InlineData(PhysicsModule.AllLayers, false, 8f)]
-    [InlineData((1 << 8) | (1 << 9), false, 8f)]
-    [InlineData(1 << 9, false, 3.5f)]
-    [InlineData(1 << 8, false, 5.5f)]
-    [InlineData(1 << 3, true, 8f)]
-    public void EveryColumnAnswersExactlyAsItsOwnRaycast(int mask, bool triggers, float top)
+    [InlineData(PhysicsModule.AllLayers, true, 8f, false)]
+    [InlineData(PhysicsModule.AllLayers, false, 8f, false)]
+    [InlineData((1 << 8) | (1 << 9), false, 8f, false)]
+    [InlineData((1 << 8) | (1 << 9), false, 8f, true)]
+    [InlineData(1 << 9, false, 3.5f, false)]
+    [InlineData(1 << 8, false, 5.5f, false)]
+    [InlineData(1 << 8, true, 5.5f, true)]
+    [InlineData(1 << 3, true, 8f, false)]
+    public void EveryColumnAnswersExactlyAsItsOwnRaycast(int mask, bool triggers, float top, bool shuffled)
     {
         using PhysicsScene s = Build();
         var xs = new float[157];
         for (int i = 0; i < xs.Length; i++)
         {
-            xs[i] = -31f + (i * 0.377f);
+            // Shuffled: the columns out of order, as a caller may pass them.
+            xs[i] = -31f + ((shuffled ? (i * 61) % xs.Length : i) * 0.377f);
         }
         var heights = new float[xs.Length];
         var found = new bool[xs.Length];
