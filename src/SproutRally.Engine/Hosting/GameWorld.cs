@@ -268,33 +268,10 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>The first object active in the hierarchy with a tag (creation order), or null.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        IReadOnlyList<SceneObject?> all = Lifecycle.Objects;
-        for (int i = 0; i < all.Count; i++)
-        {
-            SceneObject? o = all[i];
-            if (o is not null && !o.DestroyRequested && o.ActiveInHierarchy && o.Tag == tag)
-            {
-                return o;
-            }
-        }
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => Lifecycle.Tags.FirstActive(tag);
 
     /// <summary>Appends every active object with a tag to the list.</summary>
-    public void FindAllWithTag(string tag, List<SceneObject> results)
-    {
-        IReadOnlyList<SceneObject?> all = Lifecycle.Objects;
-        for (int i = 0; i < all.Count; i++)
-        {
-            SceneObject? o = all[i];
-            if (o is not null && !o.DestroyRequested && o.ActiveInHierarchy && o.Tag == tag)
-            {
-                results.Add(o);
-            }
-        }
-    }
+    public void FindAllWithTag(string tag, List<SceneObject> results) => Lifecycle.Tags.AllActive(tag, results);
 
     /// <summary>The first root object with a name in any loaded or persistent scene, or null.</summary>
     public SceneObject? FindRoot(string name)

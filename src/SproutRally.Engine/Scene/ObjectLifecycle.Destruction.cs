@@ -118,6 +118,7 @@ internal sealed partial class ObjectLifecycle
             {
                 FinishComponent(comps[c]);
             }
+            Tags.Remove(o);
             o.TornDown = true;
             LiveObjectCount--;
         }

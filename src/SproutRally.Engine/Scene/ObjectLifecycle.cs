@@ -32,6 +32,9 @@ internal sealed partial class ObjectLifecycle
     /// <summary>Live objects in creation order (entries may be null until the end-of-frame compaction).</summary>
     public IReadOnlyList<SceneObject?> Objects => _objects;
 
+    /// <summary>The live objects by tag.</summary>
+    internal TagIndex Tags { get; } = new();
+
     public int LiveObjectCount { get; private set; }
 
     public int NextCreationIndex() => _creationCounter++;

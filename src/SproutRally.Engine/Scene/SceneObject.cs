@@ -52,7 +52,26 @@ public sealed class SceneObject
     }
 
     /// <summary>A free-form tag compared by game code ("Player", "Enemy", ...); empty by default.</summary>
-    public string Tag { get; set; } = string.Empty;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            string now = value ?? string.Empty;
+            if (now == _tag)
+            {
+                return;
+            }
+            string old = _tag;
+            _tag = now;
+            if (!TornDown)
+            {
+                World.Lifecycle.Tags.Retag(this, old, now);
+            }
+        }
+    }
+
+    private string _tag = string.Empty;
 
     /// <summary>Layer index 0..31 used by physics filtering and queries.</summary>
     public int Layer

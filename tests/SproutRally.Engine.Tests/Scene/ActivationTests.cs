@@ -65,6 +65,43 @@ public class ActivationTests
     }
 
     [Fact]
+    public void Find_with_tag_follows_creation_order_whenever_the_tags_were_given()
+    {
+        using var t = new TestWorld();
+        SceneObject older = t.Object("older");
+        SceneObject middle = t.Object("middle");
+        SceneObject newer = t.Object("newer");
+        newer.Tag = "Player";
+        Assert.Same(newer, t.World.FindWithTag("Player"));
+
+        // Tagged later, an older object still comes first, as it does in the world's own order.
+        older.Tag = "Player";
+        middle.Tag = "Player";
+        Assert.Same(older, t.World.FindWithTag("Player"));
+        var all = new List<SceneObject>();
+        t.World.FindAllWithTag("Player", all);
+        Assert.Equal(["older", "middle", "newer"], all.Select(o => o.Name));
+
+        // Retagged away, destroyed, or made inactive through a parent: no longer found; the tag set again: found again.
+        older.Tag = "Enemy";
+        Assert.Same(middle, t.World.FindWithTag("Player"));
+        Assert.Same(older, t.World.FindWithTag("Enemy"));
+        SceneObject holder = t.Object("holder");
+        middle.Transform.SetParent(holder.Transform);
+        holder.SetActive(false);
+        Assert.Same(newer, t.World.FindWithTag("Player"));
+        newer.Destroy();
+        t.Host.Step(1);
+        Assert.Null(t.World.FindWithTag("Player"));
+        holder.SetActive(true);
+        Assert.Same(middle, t.World.FindWithTag("Player"));
+        older.Tag = "Player";
+        Assert.Same(older, t.World.FindWithTag("Player"));
+        Assert.Null(t.World.FindWithTag("Enemy"));
+        Assert.Null(t.World.FindWithTag(""));
+    }
+
+    [Fact]
     public void Component_lookups_in_children_and_parents_follow_hierarchy_order()
     {
         using var t = new TestWorld();
