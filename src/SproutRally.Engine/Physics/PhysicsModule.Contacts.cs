@@ -59,6 +59,12 @@ public sealed partial class PhysicsModule
             kind = ContactEventKind.Begin;
         }
         ep.LastSeenStep = _stepIndex;
+        // Most touching pairs (a pile at rest, the road under a crate) have no listener on either side: their stays
+        // keep the episode open and go no further. Begins and ends always go out, so the assembly counts stay right.
+        if (kind == ContactEventKind.Stay && !IsHeard(ep))
+        {
+            return;
+        }
         PendingContactEvent e = NewEvent(kind, ep);
         if (!ep.IsTrigger && c is not null)
         {
@@ -72,12 +78,39 @@ public sealed partial class PhysicsModule
         Kind = kind,
         A = ep.A,
         B = ep.B,
+        ABody = ep.A.Body,
+        BBody = ep.B.Body,
         ABodyObject = ep.A.Body?.Object,
         BBodyObject = ep.B.Body?.Object,
         ARoot = ep.ARoot,
         BRoot = ep.BRoot,
+        ARootBody = ep.ARootBody,
+        BRootBody = ep.BRootBody,
         IsTrigger = ep.IsTrigger,
     };
+
+    /// <summary>Whether any object that would be handed this episode's events has a listener of its kind.</summary>
+    private static bool IsHeard(ContactEpisode ep)
+    {
+        ListenerKinds kind = ep.IsTrigger ? ListenerKinds.Trigger : ListenerKinds.Contact;
+        return SideIsHeard(ep.A, ep.ARoot, ep.ARootBody, kind) || SideIsHeard(ep.B, ep.BRoot, ep.BRootBody, kind);
+    }
+
+    private static bool SideIsHeard(Collider c, SceneObject? root, RigidBody? rootBody, ListenerKinds kind)
+    {
+        SceneObject? own = c.OwnerOrNull;
+        if (own is not null && (c.OwnListeners.Of(own) & kind) != 0)
+        {
+            return true;
+        }
+        RigidBody? body = c.Body;
+        SceneObject? bodyObject = body?.OwnerOrNull;
+        if (bodyObject is not null && (body!.Listeners.Of(bodyObject) & kind) != 0)
+        {
+            return true;
+        }
+        return root is not null && (rootBody!.Listeners.Of(root) & kind) != 0;
+    }
 
     private static void Capture(Contact c, bool swapped, ref PendingContactEvent e)
     {
@@ -114,8 +147,10 @@ public sealed partial class PhysicsModule
         ep.A = a;
         ep.B = b;
         ep.IsTrigger = a.IsTrigger || b.IsTrigger;
-        ep.ARoot = AssemblyRootOf(a);
-        ep.BRoot = AssemblyRootOf(b);
+        ep.ARootBody = AssemblyRootOf(a);
+        ep.BRootBody = AssemblyRootOf(b);
+        ep.ARoot = ep.ARootBody?.OwnerOrNull;
+        ep.BRoot = ep.BRootBody?.OwnerOrNull;
         ep.LiveIndex = _live.Count;
         _live.Add(ep);
         a.Episodes.Add(ep);
@@ -136,6 +171,8 @@ public sealed partial class PhysicsModule
         ep.B = null!;
         ep.ARoot = null;
         ep.BRoot = null;
+        ep.ARootBody = null;
+        ep.BRootBody = null;
         _episodePool.Push(ep);
     }
 
@@ -160,8 +197,8 @@ public sealed partial class PhysicsModule
         for (int i = 0; i < _events.Count; i++)
         {
             PendingContactEvent e = _events[i];
-            DeliverSide(in e, e.A, e.B, e.ABodyObject, e.ARoot, -e.Normal, e.RelativeVelocity);
-            DeliverSide(in e, e.B, e.A, e.BBodyObject, e.BRoot, e.Normal, -e.RelativeVelocity);
+            DeliverSide(in e, e.A, e.B, e.ABody, e.ABodyObject, e.ARootBody, e.ARoot, -e.Normal, e.RelativeVelocity);
+            DeliverSide(in e, e.B, e.A, e.BBody, e.BBodyObject, e.BRootBody, e.BRoot, e.Normal, -e.RelativeVelocity);
         }
         _events.Clear();
     }
@@ -171,7 +208,7 @@ public sealed partial class PhysicsModule
     /// object above the body that carries a body, else the body's own object) hears one episode per other collider,
     /// whichever of its colliders touch it, so a car hears a hit on a wheel once, as it hears a hit on its body.
     /// </summary>
-    private void DeliverSide(in PendingContactEvent e, Collider self, Collider other, SceneObject? bodyObject, SceneObject? root, Vec2 normal, Vec2 relativeVelocity)
+    private void DeliverSide(in PendingContactEvent e, Collider self, Collider other, RigidBody? body, SceneObject? bodyObject, RigidBody? rootBody, SceneObject? root, Vec2 normal, Vec2 relativeVelocity)
     {
         // Counted first, so an end whose collider is already gone still closes the assembly's episode.
         bool toRoot = root is not null && PassesToAssembly(root, other, e.IsTrigger, e.Kind);
@@ -183,15 +220,15 @@ public sealed partial class PhysicsModule
         var info = new ContactInfo(self, other, normal, e.PointCount, e.Point0, e.Point1, relativeVelocity);
         if (own != root)
         {
-            DeliverTo(own, in e, in info);
+            DeliverTo(own, ref self.OwnListeners, in e, in info);
         }
         if (bodyObject is not null && bodyObject != own && bodyObject != root)
         {
-            DeliverTo(bodyObject, in e, in info);
+            DeliverTo(bodyObject, ref body!.Listeners, in e, in info);
         }
         if (toRoot)
         {
-            DeliverTo(root!, in e, in info);
+            DeliverTo(root!, ref rootBody!.Listeners, in e, in info);
         }
     }
 
@@ -252,27 +289,32 @@ public sealed partial class PhysicsModule
         }
     }
 
-    /// <summary>The object of the topmost body at or above the collider's body; null for a collider without a body.</summary>
-    private static SceneObject? AssemblyRootOf(Collider c)
+    /// <summary>The topmost body at or above the collider's body; null for a collider without a body.</summary>
+    private static RigidBody? AssemblyRootOf(Collider c)
     {
-        SceneObject? root = c.Body?.OwnerOrNull;
-        if (root is null)
+        RigidBody? root = c.Body;
+        SceneObject? rootObject = root?.OwnerOrNull;
+        if (rootObject is null)
         {
             return null;
         }
-        for (SceneTransform? t = root.Transform.Parent; t is not null; t = t.Parent)
+        for (SceneTransform? t = rootObject.Transform.Parent; t is not null; t = t.Parent)
         {
-            if (t.Object.GetComponent<RigidBody>() is not null)
+            if (t.Object.GetComponent<RigidBody>() is RigidBody above)
             {
-                root = t.Object;
+                root = above;
             }
         }
         return root;
     }
 
-    private void DeliverTo(SceneObject target, in PendingContactEvent e, in ContactInfo info)
+    private void DeliverTo(SceneObject target, ref ListenerCache listeners, in PendingContactEvent e, in ContactInfo info)
     {
         if (!target.Exists || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+        if ((listeners.Of(target) & (e.IsTrigger ? ListenerKinds.Trigger : ListenerKinds.Contact)) == 0)
         {
             return;
         }
