@@ -314,13 +314,22 @@ public sealed partial class PhysicsModule
         {
             return;
         }
-        if ((listeners.Of(target) & (e.IsTrigger ? ListenerKinds.Trigger : ListenerKinds.Contact)) == 0)
+        ListenerKinds kind = e.IsTrigger ? ListenerKinds.Trigger : ListenerKinds.Contact;
+        if ((listeners.Of(target) & kind) == 0)
         {
             return;
         }
+        ulong mask = listeners.IndexMask(kind);
+        int version = listeners.Version;
         List<Component> comps = target.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
+            // While a callback has not changed the list, the components known not to listen are passed over; after a
+            // change every later component is asked, as it always was.
+            if (i < ListenerCache.MaskedComponents && (mask & (1UL << i)) == 0 && ListenerCache.VersionOf(comps) == version)
+            {
+                continue;
+            }
             Component comp = comps[i];
             if (comp.DestroyRequested)
             {

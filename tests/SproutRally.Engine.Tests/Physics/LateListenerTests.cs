@@ -119,6 +119,54 @@ public class LateListenerTests
         }
     }
 
+    public enum CallbackChange
+    {
+        AddsListener,
+        AddsOtherComponentThenListener,
+        DestroysLaterListener,
+    }
+
+    [Theory]
+    [InlineData(CallbackChange.AddsListener, 1)]
+    [InlineData(CallbackChange.AddsOtherComponentThenListener, 1)]
+    [InlineData(CallbackChange.DestroysLaterListener, 0)]
+    public void A_begin_callback_that_changes_its_objects_components_is_followed_through_the_changed_list(CallbackChange change, int laterBegins)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var (box, _) = s.Box("box", new Vec2(0f, 1.0f));
+        ContactLog first = box.AddComponent(new ContactLog());
+        box.AddComponent(new Idle());
+        ContactLog? later = change == CallbackChange.DestroysLaterListener ? box.AddComponent(new ContactLog()) : null;
+        first.OnEntry = entry =>
+        {
+            if (!entry.StartsWith("begin", StringComparison.Ordinal))
+            {
+                return;
+            }
+            switch (change)
+            {
+                case CallbackChange.AddsListener:
+                    later = box.AddComponent(new ContactLog());
+                    break;
+                case CallbackChange.AddsOtherComponentThenListener:
+                    box.AddComponent(new Idle());
+                    later = box.AddComponent(new ContactLog());
+                    break;
+                default:
+                    s.Test.World.Destroy(later!);
+                    break;
+            }
+        };
+
+        s.Steps(30);
+
+        Assert.Equal(1, first.Count("begin:box>ground"));
+        Assert.NotNull(later);
+        // The list is walked as it stands: a listener added behind the caller hears the same begin.
+        Assert.Equal(laterBegins, later!.Count("begin:box>ground"));
+    }
+
     private sealed class Idle : Behaviour
     {
     }
