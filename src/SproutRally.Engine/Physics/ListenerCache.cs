@@ -32,6 +32,7 @@ internal struct ListenerCache
     public readonly int Version => _version;
 
     /// <summary>The listener kinds on <paramref name="obj"/>; components waiting for destruction still count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ListenerKinds Of(SceneObject obj)
     {
         List<Component> components = obj.ComponentList;

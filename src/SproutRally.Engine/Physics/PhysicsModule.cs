@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -102,6 +103,7 @@ public sealed partial class PhysicsModule : IEngineModule
     // ---- stepping -------------------------------------------------------------------------------------------
 
     /// <summary>One fixed step: sync moved transforms in, step the solver, write bodies out, deliver contacts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PhysicsStep(GameWorld world, float step)
     {
         if (step <= 0f)
@@ -131,6 +133,7 @@ public sealed partial class PhysicsModule : IEngineModule
         DeliverContactEvents();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrepareStep(float step)
     {
         if (_bodiesBackWithParked.Count > 0)
@@ -182,6 +185,7 @@ public sealed partial class PhysicsModule : IEngineModule
         TestTriggerPairs();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishStep()
     {
         for (int i = 0; i < _bodies.Count; i++)
