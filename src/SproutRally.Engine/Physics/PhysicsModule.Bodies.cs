@@ -42,7 +42,7 @@ public sealed partial class PhysicsModule
     internal void WriteBack(RigidBody b)
     {
         Body n = b.Native!;
-        SceneTransform t = b.Transform;
+        SceneTransform t = b.OwnerOrNull!.Transform;
         Vec3 p = t.Position;
         AVec np = n.Position;
         float degrees = n.Rotation * MathUtil.Rad2Deg;
@@ -55,7 +55,7 @@ public sealed partial class PhysicsModule
             int tracked = System.Math.Min(colliders.Count, 64);
             for (int i = 0; i < tracked; i++)
             {
-                if (colliders[i].SyncedVersion == colliders[i].Transform.Version)
+                if (colliders[i].SyncedVersion == colliders[i].OwnerOrNull!.Transform.Version)
                 {
                     inStep |= 1UL << i;
                 }
@@ -65,7 +65,7 @@ public sealed partial class PhysicsModule
             {
                 if ((inStep & (1UL << i)) != 0)
                 {
-                    colliders[i].SyncedVersion = colliders[i].Transform.Version;
+                    colliders[i].SyncedVersion = colliders[i].OwnerOrNull!.Transform.Version;
                 }
             }
         }

@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Scene;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace SproutRally.Engine.Physics;
@@ -146,7 +147,9 @@ public sealed partial class PhysicsModule : IEngineModule
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            int layer = c.Object.Layer;
+            // A live collider always has its object; the field is read directly, the checked getter is not inlined.
+            SceneObject owner = c.OwnerOrNull!;
+            int layer = owner.Layer;
             if (layer != c.CachedLayer || refilterAll)
             {
                 c.CachedLayer = layer;
@@ -156,7 +159,7 @@ public sealed partial class PhysicsModule : IEngineModule
             {
                 sweepableLayers |= 1 << layer;
             }
-            if (c.Transform.Version != c.SyncedVersion)
+            if (owner.Transform.Version != c.SyncedVersion)
             {
                 SyncColliderPlacement(c);
             }
@@ -166,7 +169,7 @@ public sealed partial class PhysicsModule : IEngineModule
         {
             RigidBody b = _bodies[i];
             Body n = b.Native!;
-            if (b.Transform.Version != b.SyncedVersion)
+            if (b.OwnerOrNull!.Transform.Version != b.SyncedVersion)
             {
                 TeleportToTransform(b);
             }
@@ -209,7 +212,7 @@ public sealed partial class PhysicsModule : IEngineModule
             for (int i = 0; i < _bodies.Count; i++)
             {
                 RigidBody b = _bodies[i];
-                if (b.Transform.Version != b.SyncedVersion)
+                if (b.OwnerOrNull!.Transform.Version != b.SyncedVersion)
                 {
                     WriteBack(b);
                     any = true;
