@@ -86,9 +86,9 @@ public sealed partial class PhysicsModule
         {
             return false;
         }
-        // The way it travels, in the body's own frame (where its shapes are written).
-        float cos = MathF.Cos(n.Rotation), sin = MathF.Sin(n.Rotation);
-        AVec along = speed > 0f ? new AVec(((v.X * cos) + (v.Y * sin)) / speed, ((-v.X * sin) + (v.Y * cos)) / speed) : new AVec(1f, 0f);
+        // The way it travels, in the body's own frame (where its shapes are written); only polygons need it.
+        AVec along = default;
+        bool haveAlong = false;
         bool fast = false;
         float reach = 0f;
         int touched = 0;
@@ -107,6 +107,12 @@ public sealed partial class PhysicsModule
                 Fixture fixture = fixtures[f];
                 if (!fixture.IsSensor)
                 {
+                    if (!haveAlong && fixture.Shape is PolygonShape)
+                    {
+                        float cos = MathF.Cos(n.Rotation), sin = MathF.Sin(n.Rotation);
+                        along = speed > 0f ? new AVec(((v.X * cos) + (v.Y * sin)) / speed, ((-v.X * sin) + (v.Y * cos)) / speed) : new AVec(1f, 0f);
+                        haveAlong = true;
+                    }
                     fast |= TravelsTooFar(fixture.Shape, along, travel, turn, ref reach);
                 }
             }
