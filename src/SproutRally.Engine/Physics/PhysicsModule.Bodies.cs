@@ -48,26 +48,7 @@ public sealed partial class PhysicsModule
         float degrees = n.Rotation * MathUtil.Rad2Deg;
         if (p.X != np.X || p.Y != np.Y || t.Rotation != degrees)
         {
-            List<Collider> colliders = b.Colliders;
-            // Colliders in step with their transforms stay so: moving the body keeps their scale and their place
-            // on it, so the next step need not work their placement out again.
-            ulong inStep = 0;
-            int tracked = System.Math.Min(colliders.Count, 64);
-            for (int i = 0; i < tracked; i++)
-            {
-                if (colliders[i].SyncedVersion == colliders[i].OwnerOrNull!.Transform.Version)
-                {
-                    inStep |= 1UL << i;
-                }
-            }
             t.SetPositionAndRotation(new Vec3(np.X, np.Y, p.Z), degrees);
-            for (int i = 0; i < tracked; i++)
-            {
-                if ((inStep & (1UL << i)) != 0)
-                {
-                    colliders[i].SyncedVersion = colliders[i].OwnerOrNull!.Transform.Version;
-                }
-            }
         }
         b.SyncedVersion = t.Version;
     }
