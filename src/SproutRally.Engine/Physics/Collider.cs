@@ -30,6 +30,8 @@ public abstract class Collider : Behaviour
     internal nkast.Aether.Physics2D.Dynamics.Body? Native;
     internal bool OwnsNative;
     internal int CachedLayer;
+    // Listeners on this collider's own object.
+    internal ListenerCache OwnListeners;
 
     /// <summary>True while a bodiless collider's solver body is kept, disabled, for its next activation.</summary>
     internal bool Parked;

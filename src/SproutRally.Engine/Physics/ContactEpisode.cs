@@ -9,6 +9,7 @@ internal sealed class ContactEpisode
 
     /// <summary>The assembly roots of each side's body when the episode opened (null for a collider without a body).</summary>
     public Scene.SceneObject? ARoot, BRoot;
+    public RigidBody? ARootBody, BRootBody;
     public int LastSeenStep;
     public int LiveIndex;
 }

@@ -9,6 +9,10 @@ internal struct PendingContactEvent
     public Scene.SceneObject? ABodyObject;
     public Scene.SceneObject? BBodyObject;
     public Scene.SceneObject? ARoot;
+    public RigidBody? ABody;
+    public RigidBody? BBody;
+    public RigidBody? ARootBody;
+    public RigidBody? BRootBody;
     public Scene.SceneObject? BRoot;
     public bool IsTrigger;
     public Vec2 Normal;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using SproutRally.Engine.Math;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -37,10 +38,11 @@ public sealed partial class PhysicsModule
     }
 
     /// <summary>Copies a body's pose to its transform (z kept) and records the transform as in sync.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void WriteBack(RigidBody b)
     {
         Body n = b.Native!;
-        SceneTransform t = b.Transform;
+        SceneTransform t = b.OwnerOrNull!.Transform;
         Vec3 p = t.Position;
         AVec np = n.Position;
         float degrees = n.Rotation * MathUtil.Rad2Deg;
@@ -51,6 +53,7 @@ public sealed partial class PhysicsModule
         b.SyncedVersion = t.Version;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void TeleportToTransform(RigidBody b)
     {
         Body n = b.Native!;

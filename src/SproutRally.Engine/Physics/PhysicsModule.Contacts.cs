@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using SproutRally.Engine.Scene;
@@ -11,6 +12,7 @@ public sealed partial class PhysicsModule
 {
     // ---- contacts -------------------------------------------------------------------------------------------
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectContactEvents()
     {
         _stepIndex++;
@@ -36,6 +38,7 @@ public sealed partial class PhysicsModule
     }
 
     // A touching pair seen after this step: begins its episode or stays in it. Trigger pairs come without a contact.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SeeTouch(Collider a, Collider b, Contact? c)
     {
         if (a == b || !a.Exists || !b.Exists)
@@ -59,6 +62,12 @@ public sealed partial class PhysicsModule
             kind = ContactEventKind.Begin;
         }
         ep.LastSeenStep = _stepIndex;
+        // Most touching pairs (a pile at rest, the road under a crate) have no listener on either side: their stays
+        // keep the episode open and go no further. Begins and ends always go out, so the assembly counts stay right.
+        if (kind == ContactEventKind.Stay && !IsHeard(ep))
+        {
+            return;
+        }
         PendingContactEvent e = NewEvent(kind, ep);
         if (!ep.IsTrigger && c is not null)
         {
@@ -72,13 +81,42 @@ public sealed partial class PhysicsModule
         Kind = kind,
         A = ep.A,
         B = ep.B,
+        ABody = ep.A.Body,
+        BBody = ep.B.Body,
         ABodyObject = ep.A.Body?.Object,
         BBodyObject = ep.B.Body?.Object,
         ARoot = ep.ARoot,
         BRoot = ep.BRoot,
+        ARootBody = ep.ARootBody,
+        BRootBody = ep.BRootBody,
         IsTrigger = ep.IsTrigger,
     };
 
+    /// <summary>Whether any object that would be handed this episode's events has a listener of its kind.</summary>
+    private static bool IsHeard(ContactEpisode ep)
+    {
+        ListenerKinds kind = ep.IsTrigger ? ListenerKinds.Trigger : ListenerKinds.Contact;
+        return SideIsHeard(ep.A, ep.ARoot, ep.ARootBody, kind) || SideIsHeard(ep.B, ep.BRoot, ep.BRootBody, kind);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool SideIsHeard(Collider c, SceneObject? root, RigidBody? rootBody, ListenerKinds kind)
+    {
+        SceneObject? own = c.OwnerOrNull;
+        if (own is not null && (c.OwnListeners.Of(own) & kind) != 0)
+        {
+            return true;
+        }
+        RigidBody? body = c.Body;
+        SceneObject? bodyObject = body?.OwnerOrNull;
+        if (bodyObject is not null && (body!.Listeners.Of(bodyObject) & kind) != 0)
+        {
+            return true;
+        }
+        return root is not null && (rootBody!.Listeners.Of(root) & kind) != 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Capture(Contact c, bool swapped, ref PendingContactEvent e)
     {
         c.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
@@ -94,6 +132,7 @@ public sealed partial class PhysicsModule
         e.RelativeVelocity = swapped ? va - vb : vb - va;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ContactEpisode? FindEpisode(Collider a, Collider b)
     {
         List<ContactEpisode> list = a.Episodes.Count <= b.Episodes.Count ? a.Episodes : b.Episodes;
@@ -114,8 +153,10 @@ public sealed partial class PhysicsModule
         ep.A = a;
         ep.B = b;
         ep.IsTrigger = a.IsTrigger || b.IsTrigger;
-        ep.ARoot = AssemblyRootOf(a);
-        ep.BRoot = AssemblyRootOf(b);
+        ep.ARootBody = AssemblyRootOf(a);
+        ep.BRootBody = AssemblyRootOf(b);
+        ep.ARoot = ep.ARootBody?.OwnerOrNull;
+        ep.BRoot = ep.BRootBody?.OwnerOrNull;
         ep.LiveIndex = _live.Count;
         _live.Add(ep);
         a.Episodes.Add(ep);
@@ -136,6 +177,8 @@ public sealed partial class PhysicsModule
         ep.B = null!;
         ep.ARoot = null;
         ep.BRoot = null;
+        ep.ARootBody = null;
+        ep.BRootBody = null;
         _episodePool.Push(ep);
     }
 
@@ -154,14 +197,15 @@ public sealed partial class PhysicsModule
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DeliverContactEvents()
     {
         // Callbacks may deactivate or destroy colliders; the ends that causes are appended and delivered in this pass.
         for (int i = 0; i < _events.Count; i++)
         {
             PendingContactEvent e = _events[i];
-            DeliverSide(in e, e.A, e.B, e.ABodyObject, e.ARoot, -e.Normal, e.RelativeVelocity);
-            DeliverSide(in e, e.B, e.A, e.BBodyObject, e.BRoot, e.Normal, -e.RelativeVelocity);
+            DeliverSide(in e, e.A, e.B, e.ABody, e.ABodyObject, e.ARootBody, e.ARoot, -e.Normal, e.RelativeVelocity);
+            DeliverSide(in e, e.B, e.A, e.BBody, e.BBodyObject, e.BRootBody, e.BRoot, e.Normal, -e.RelativeVelocity);
         }
         _events.Clear();
     }
@@ -171,7 +215,8 @@ public sealed partial class PhysicsModule
     /// object above the body that carries a body, else the body's own object) hears one episode per other collider,
     /// whichever of its colliders touch it, so a car hears a hit on a wheel once, as it hears a hit on its body.
     /// </summary>
-    private void DeliverSide(in PendingContactEvent e, Collider self, Collider other, SceneObject? bodyObject, SceneObject? root, Vec2 normal, Vec2 relativeVelocity)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DeliverSide(in PendingContactEvent e, Collider self, Collider other, RigidBody? body, SceneObject? bodyObject, RigidBody? rootBody, SceneObject? root, Vec2 normal, Vec2 relativeVelocity)
     {
         // Counted first, so an end whose collider is already gone still closes the assembly's episode.
         bool toRoot = root is not null && PassesToAssembly(root, other, e.IsTrigger, e.Kind);
@@ -183,19 +228,20 @@ public sealed partial class PhysicsModule
         var info = new ContactInfo(self, other, normal, e.PointCount, e.Point0, e.Point1, relativeVelocity);
         if (own != root)
         {
-            DeliverTo(own, in e, in info);
+            DeliverTo(own, ref self.OwnListeners, in e, in info);
         }
         if (bodyObject is not null && bodyObject != own && bodyObject != root)
         {
-            DeliverTo(bodyObject, in e, in info);
+            DeliverTo(bodyObject, ref body!.Listeners, in e, in info);
         }
         if (toRoot)
         {
-            DeliverTo(root!, in e, in info);
+            DeliverTo(root!, ref rootBody!.Listeners, in e, in info);
         }
     }
 
     /// <summary>Counts the assembly's open episodes with the other collider; true when the root should hear this event.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool PassesToAssembly(SceneObject root, Collider other, bool isTrigger, ContactEventKind kind)
     {
         List<AssemblyEpisode> list = other.AssemblyEpisodes;
@@ -252,33 +298,48 @@ public sealed partial class PhysicsModule
         }
     }
 
-    /// <summary>The object of the topmost body at or above the collider's body; null for a collider without a body.</summary>
-    private static SceneObject? AssemblyRootOf(Collider c)
+    /// <summary>The topmost body at or above the collider's body; null for a collider without a body.</summary>
+    private static RigidBody? AssemblyRootOf(Collider c)
     {
-        SceneObject? root = c.Body?.OwnerOrNull;
-        if (root is null)
+        RigidBody? root = c.Body;
+        SceneObject? rootObject = root?.OwnerOrNull;
+        if (rootObject is null)
         {
             return null;
         }
-        for (SceneTransform? t = root.Transform.Parent; t is not null; t = t.Parent)
+        for (SceneTransform? t = rootObject.Transform.Parent; t is not null; t = t.Parent)
         {
-            if (t.Object.GetComponent<RigidBody>() is not null)
+            if (t.Object.GetComponent<RigidBody>() is RigidBody above)
             {
-                root = t.Object;
+                root = above;
             }
         }
         return root;
     }
 
-    private void DeliverTo(SceneObject target, in PendingContactEvent e, in ContactInfo info)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void DeliverTo(SceneObject target, ref ListenerCache listeners, in PendingContactEvent e, in ContactInfo info)
     {
         if (!target.Exists || !target.ActiveInHierarchy)
         {
             return;
         }
+        ListenerKinds kind = e.IsTrigger ? ListenerKinds.Trigger : ListenerKinds.Contact;
+        if ((listeners.Of(target) & kind) == 0)
+        {
+            return;
+        }
+        ulong mask = listeners.IndexMask(kind);
+        int version = listeners.Version;
         List<Component> comps = target.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
+            // While a callback has not changed the list, the components known not to listen are passed over; after a
+            // change every later component is asked, as it always was.
+            if (i < ListenerCache.MaskedComponents && (mask & (1UL << i)) == 0 && ListenerCache.VersionOf(comps) == version)
+            {
+                continue;
+            }
             Component comp = comps[i];
             if (comp.DestroyRequested)
             {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -35,6 +36,7 @@ public sealed partial class PhysicsModule
     public int SweptStepCount { get; private set; }
 
     // sweepableLayers: the layers of the live surfaces that are swept against when the sweep is on.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ChooseSweep(float step, int sweepableLayers)
     {
         bool needed = false;
@@ -67,6 +69,7 @@ public sealed partial class PhysicsModule
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool NeedsSweep(RigidBody b, float step, int sweepableLayers)
     {
         Body? n = b.Native;
@@ -83,9 +86,9 @@ public sealed partial class PhysicsModule
         {
             return false;
         }
-        // The way it travels, in the body's own frame (where its shapes are written).
-        float cos = MathF.Cos(n.Rotation), sin = MathF.Sin(n.Rotation);
-        AVec along = speed > 0f ? new AVec(((v.X * cos) + (v.Y * sin)) / speed, ((-v.X * sin) + (v.Y * cos)) / speed) : new AVec(1f, 0f);
+        // The way it travels, in the body's own frame (where its shapes are written); only polygons need it.
+        AVec along = default;
+        bool haveAlong = false;
         bool fast = false;
         float reach = 0f;
         int touched = 0;
@@ -104,6 +107,12 @@ public sealed partial class PhysicsModule
                 Fixture fixture = fixtures[f];
                 if (!fixture.IsSensor)
                 {
+                    if (!haveAlong && fixture.Shape is PolygonShape)
+                    {
+                        float cos = MathF.Cos(n.Rotation), sin = MathF.Sin(n.Rotation);
+                        along = speed > 0f ? new AVec(((v.X * cos) + (v.Y * sin)) / speed, ((-v.X * sin) + (v.Y * cos)) / speed) : new AVec(1f, 0f);
+                        haveAlong = true;
+                    }
                     fast |= TravelsTooFar(fixture.Shape, along, travel, turn, ref reach);
                 }
             }
@@ -112,6 +121,7 @@ public sealed partial class PhysicsModule
     }
 
     // Widens reach to the farthest point of the shape from the body's origin.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool TravelsTooFar(Shape shape, AVec along, float travel, float turn, ref float reach)
     {
         switch (shape)

@@ -1,7 +1,9 @@
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using SproutRally.Engine.Hosting;
+using SproutRally.Engine.Scene;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace SproutRally.Engine.Physics;
@@ -102,6 +104,7 @@ public sealed partial class PhysicsModule : IEngineModule
     // ---- stepping -------------------------------------------------------------------------------------------
 
     /// <summary>One fixed step: sync moved transforms in, step the solver, write bodies out, deliver contacts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PhysicsStep(GameWorld world, float step)
     {
         if (step <= 0f)
@@ -131,6 +134,7 @@ public sealed partial class PhysicsModule : IEngineModule
         DeliverContactEvents();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrepareStep(float step)
     {
         if (_bodiesBackWithParked.Count > 0)
@@ -143,7 +147,9 @@ public sealed partial class PhysicsModule : IEngineModule
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            int layer = c.Object.Layer;
+            // A live collider always has its object; the field is read directly, the checked getter is not inlined.
+            SceneObject owner = c.OwnerOrNull!;
+            int layer = owner.Layer;
             if (layer != c.CachedLayer || refilterAll)
             {
                 c.CachedLayer = layer;
@@ -153,7 +159,7 @@ public sealed partial class PhysicsModule : IEngineModule
             {
                 sweepableLayers |= 1 << layer;
             }
-            if (c.Transform.Version != c.SyncedVersion)
+            if (owner.Transform.Version != c.SyncedVersion)
             {
                 SyncColliderPlacement(c);
             }
@@ -163,7 +169,7 @@ public sealed partial class PhysicsModule : IEngineModule
         {
             RigidBody b = _bodies[i];
             Body n = b.Native!;
-            if (b.Transform.Version != b.SyncedVersion)
+            if (b.OwnerOrNull!.Transform.Version != b.SyncedVersion)
             {
                 TeleportToTransform(b);
             }
@@ -182,6 +188,7 @@ public sealed partial class PhysicsModule : IEngineModule
         TestTriggerPairs();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishStep()
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -205,7 +212,7 @@ public sealed partial class PhysicsModule : IEngineModule
             for (int i = 0; i < _bodies.Count; i++)
             {
                 RigidBody b = _bodies[i];
-                if (b.Transform.Version != b.SyncedVersion)
+                if (b.OwnerOrNull!.Transform.Version != b.SyncedVersion)
                 {
                     WriteBack(b);
                     any = true;

@@ -31,6 +31,8 @@ public sealed class RigidBody : Component
     internal readonly List<PhysicsJoint> Joints = new(0);
     internal int SyncedVersion = int.MinValue;
     internal int LiveIndex = -1;
+    // Listeners on this body's object, which hears its colliders' contacts (and its assembly's, at the root).
+    internal ListenerCache Listeners;
     internal float DragStep;
     internal bool HasMovePosition;
     internal Vec2 MoveTargetPosition;
