@@ -14,43 +14,39 @@ internal enum ListenerKinds : byte
 
 /// <summary>
 /// Remembers which listener kinds an object's components include, so contacts nobody hears cost no callback scan.
-/// The answer is read again whenever the object's component list changed (added or removed components), which the
-/// list's own modification count tells without a hook in the scene graph.
+/// The answer is read again whenever the object's component list changed (added or removed components), as its
+/// components version tells.
 /// </summary>
 internal struct ListenerCache
 {
     // Components past this index are always asked (the masks have one bit per component).
     public const int MaskedComponents = 64;
 
-    private List<Component>? _components;
+    private SceneObject? _object;
     private int _version;
     private ListenerKinds _kinds;
     private ulong _contactMask;
     private ulong _triggerMask;
 
-    /// <summary>The component list's change count when the masks were read.</summary>
+    /// <summary>The object's components version when the masks were read.</summary>
     public readonly int Version => _version;
 
     /// <summary>The listener kinds on <paramref name="obj"/>; components waiting for destruction still count.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ListenerKinds Of(SceneObject obj)
     {
-        List<Component> components = obj.ComponentList;
-        int version = ModificationCount(components);
-        if (!ReferenceEquals(components, _components) || version != _version)
+        int version = obj.ComponentsVersion;
+        if (!ReferenceEquals(obj, _object) || version != _version)
         {
-            _components = components;
+            _object = obj;
             _version = version;
-            Read(components);
+            Read(obj.ComponentList);
         }
         return _kinds;
     }
 
     /// <summary>One bit per component index (below <see cref="MaskedComponents"/>) that takes this kind, as last read.</summary>
     public readonly ulong IndexMask(ListenerKinds kind) => kind == ListenerKinds.Trigger ? _triggerMask : _contactMask;
-
-    /// <summary>The list's change count: equal to <see cref="Version"/> while the list is as it was read.</summary>
-    public static int VersionOf(List<Component> components) => ModificationCount(components);
 
     private void Read(List<Component> components)
     {
@@ -75,8 +71,4 @@ internal struct ListenerCache
         _contactMask = contact;
         _triggerMask = trigger;
     }
-
-    // Bumped by every Add, Insert, Remove, Clear and indexer write of the list.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
-    private static extern ref int ModificationCount(List<Component> list);
 }

@@ -336,7 +336,7 @@ public sealed partial class PhysicsModule
         {
             // While a callback has not changed the list, the components known not to listen are passed over; after a
             // change every later component is asked, as it always was.
-            if (i < ListenerCache.MaskedComponents && (mask & (1UL << i)) == 0 && ListenerCache.VersionOf(comps) == version)
+            if (i < ListenerCache.MaskedComponents && (mask & (1UL << i)) == 0 && target.ComponentsVersion == version)
             {
                 continue;
             }

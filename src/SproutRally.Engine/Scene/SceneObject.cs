@@ -118,6 +118,9 @@ public sealed class SceneObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>Counts changes to the component list (a component added or removed), so caches of it know when to look again.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>Sets the active flag; activation callbacks run for the subtree whose active-in-hierarchy state changes.</summary>
     public void SetActive(bool active)
     {
@@ -145,6 +148,7 @@ public sealed class SceneObject
         }
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         component.OnAttached();
         World.Lifecycle.OnComponentAdded(component);
         return component;
@@ -268,7 +272,13 @@ public sealed class SceneObject
 
     internal void SetActiveSelfSilently(bool active) => _activeSelf = active;
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component))
+        {
+            ComponentsVersion++;
+        }
+    }
 
     public override string ToString() => Name;
 }
