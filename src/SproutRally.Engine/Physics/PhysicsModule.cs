@@ -46,7 +46,7 @@ public sealed partial class PhysicsModule : IEngineModule
     public PhysicsModule(GameWorld world)
     {
         _world = world;
-        Simulation = new World(new AVec(0f, -9.81f));
+        Simulation = new World(new SortedPairBroadPhase()) { Gravity = new AVec(0f, -9.81f) };
         Simulation.ContactManager.ContactFilter = ShouldCollide;
         Simulation.Add(new PairingMark(this));
         _broadPhase = (IBroadPhase<FixtureProxy>)Simulation.ContactManager.BroadPhase;
