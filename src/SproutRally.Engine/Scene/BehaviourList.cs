@@ -68,20 +68,9 @@ internal sealed class BehaviourList
     /// <summary>The first position in the live view whose entry lies after list position <paramref name="itemIndex"/>.</summary>
     public int LivePositionAfter(int itemIndex)
     {
-        int lo = 0, hi = LiveCount;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            if (_liveIndex[mid] <= itemIndex)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-        return lo;
+        // The positions are distinct and ascending: found, the next one; not found, where it would go.
+        int at = Array.BinarySearch(_liveIndex, 0, LiveCount, itemIndex);
+        return at >= 0 ? at + 1 : ~at;
     }
 
     /// <summary>Whether a behaviour's tick would run now: enabled, not paused, not destroyed, its object active and not destroyed.</summary>
