@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using SproutRally.Engine.Scene;
 
 namespace SproutRally.Engine.Physics;
@@ -32,7 +31,6 @@ internal struct ListenerCache
     public readonly int Version => _version;
 
     /// <summary>The listener kinds on <paramref name="obj"/>; components waiting for destruction still count.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ListenerKinds Of(SceneObject obj)
     {
         int version = obj.ComponentsVersion;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using SproutRally.Engine.Math;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -38,11 +37,10 @@ public sealed partial class PhysicsModule
     }
 
     /// <summary>Copies a body's pose to its transform (z kept) and records the transform as in sync.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void WriteBack(RigidBody b)
     {
         Body n = b.Native!;
-        SceneTransform t = b.OwnerOrNull!.Transform;
+        SceneTransform t = b.Transform;
         Vec3 p = t.Position;
         AVec np = n.Position;
         float degrees = n.Rotation * MathUtil.Rad2Deg;
@@ -53,7 +51,6 @@ public sealed partial class PhysicsModule
         b.SyncedVersion = t.Version;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void TeleportToTransform(RigidBody b)
     {
         Body n = b.Native!;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using SproutRally.Engine.Math;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -9,7 +8,6 @@ namespace SproutRally.Engine.Physics;
 /// <summary>Colliders: fixtures attached to the nearest body above, parked and rebuilt, and the pairs told to ignore each other.</summary>
 public sealed partial class PhysicsModule
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SyncColliderPlacement(Collider c)
     {
         c.SyncedVersion = c.Transform.Version;

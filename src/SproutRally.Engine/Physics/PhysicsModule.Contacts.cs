@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using SproutRally.Engine.Scene;
@@ -12,7 +11,6 @@ public sealed partial class PhysicsModule
 {
     // ---- contacts -------------------------------------------------------------------------------------------
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectContactEvents()
     {
         _stepIndex++;
@@ -38,7 +36,6 @@ public sealed partial class PhysicsModule
     }
 
     // A touching pair seen after this step: begins its episode or stays in it. Trigger pairs come without a contact.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SeeTouch(Collider a, Collider b, Contact? c)
     {
         if (a == b || !a.Exists || !b.Exists)
@@ -99,7 +96,6 @@ public sealed partial class PhysicsModule
         return SideIsHeard(ep.A, ep.ARoot, ep.ARootBody, kind) || SideIsHeard(ep.B, ep.BRoot, ep.BRootBody, kind);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool SideIsHeard(Collider c, SceneObject? root, RigidBody? rootBody, ListenerKinds kind)
     {
         SceneObject? own = c.OwnerOrNull;
@@ -116,7 +112,6 @@ public sealed partial class PhysicsModule
         return root is not null && (rootBody!.Listeners.Of(root) & kind) != 0;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Capture(Contact c, bool swapped, ref PendingContactEvent e)
     {
         c.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
@@ -132,7 +127,6 @@ public sealed partial class PhysicsModule
         e.RelativeVelocity = swapped ? va - vb : vb - va;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ContactEpisode? FindEpisode(Collider a, Collider b)
     {
         List<ContactEpisode> list = a.Episodes.Count <= b.Episodes.Count ? a.Episodes : b.Episodes;
@@ -197,7 +191,6 @@ public sealed partial class PhysicsModule
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DeliverContactEvents()
     {
         // Callbacks may deactivate or destroy colliders; the ends that causes are appended and delivered in this pass.
@@ -215,7 +208,6 @@ public sealed partial class PhysicsModule
     /// object above the body that carries a body, else the body's own object) hears one episode per other collider,
     /// whichever of its colliders touch it, so a car hears a hit on a wheel once, as it hears a hit on its body.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DeliverSide(in PendingContactEvent e, Collider self, Collider other, RigidBody? body, SceneObject? bodyObject, RigidBody? rootBody, SceneObject? root, Vec2 normal, Vec2 relativeVelocity)
     {
         // Counted first, so an end whose collider is already gone still closes the assembly's episode.
@@ -241,7 +233,6 @@ public sealed partial class PhysicsModule
     }
 
     /// <summary>Counts the assembly's open episodes with the other collider; true when the root should hear this event.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool PassesToAssembly(SceneObject root, Collider other, bool isTrigger, ContactEventKind kind)
     {
         List<AssemblyEpisode> list = other.AssemblyEpisodes;
@@ -317,7 +308,6 @@ public sealed partial class PhysicsModule
         return root;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DeliverTo(SceneObject target, ref ListenerCache listeners, in PendingContactEvent e, in ContactInfo info)
     {
         if (!target.Exists || !target.ActiveInHierarchy)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -36,7 +35,6 @@ public sealed partial class PhysicsModule
     public int SweptStepCount { get; private set; }
 
     // sweepableLayers: the layers of the live surfaces that are swept against when the sweep is on.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ChooseSweep(float step, int sweepableLayers)
     {
         bool needed = false;
@@ -69,7 +67,6 @@ public sealed partial class PhysicsModule
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool NeedsSweep(RigidBody b, float step, int sweepableLayers)
     {
         Body? n = b.Native;
@@ -121,7 +118,6 @@ public sealed partial class PhysicsModule
     }
 
     // Widens reach to the farthest point of the shape from the body's origin.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool TravelsTooFar(Shape shape, AVec along, float travel, float turn, ref float reach)
     {
         switch (shape)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -43,7 +42,6 @@ public sealed partial class PhysicsModule
         _triggerPairs.Add(pair);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Test(ref TriggerPair pair)
     {
         Body ba = pair.A.Body, bb = pair.B.Body;
@@ -86,7 +84,6 @@ public sealed partial class PhysicsModule
     /// Tests the tracked pairs where the bodies stand before the step, which is where the solver tests its contacts
     /// too; pairs whose fixtures left, whose boxes parted or that the filter now refuses are dropped.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TestTriggerPairs()
     {
         int kept = 0;
@@ -104,7 +101,6 @@ public sealed partial class PhysicsModule
         _triggerPairs.RemoveRange(kept, _triggerPairs.Count - kept);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool StillPaired(Fixture a, Fixture b)
     {
         if (a.Body is null || b.Body is null || a.ProxyCount == 0 || b.ProxyCount == 0 || !a.Body.Enabled || !b.Body.Enabled)
@@ -118,7 +114,6 @@ public sealed partial class PhysicsModule
         return PassesFilter(a, b);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectTriggerEvents()
     {
         for (int i = 0; i < _triggerPairs.Count; i++)

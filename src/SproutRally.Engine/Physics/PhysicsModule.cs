@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -104,7 +103,6 @@ public sealed partial class PhysicsModule : IEngineModule
     // ---- stepping -------------------------------------------------------------------------------------------
 
     /// <summary>One fixed step: sync moved transforms in, step the solver, write bodies out, deliver contacts.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PhysicsStep(GameWorld world, float step)
     {
         if (step <= 0f)
@@ -134,7 +132,6 @@ public sealed partial class PhysicsModule : IEngineModule
         DeliverContactEvents();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrepareStep(float step)
     {
         if (_bodiesBackWithParked.Count > 0)
@@ -147,8 +144,7 @@ public sealed partial class PhysicsModule : IEngineModule
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            // A live collider always has its object; the field is read directly, the checked getter is not inlined.
-            SceneObject owner = c.OwnerOrNull!;
+            SceneObject owner = c.Object;
             int layer = owner.Layer;
             if (layer != c.CachedLayer || refilterAll)
             {
@@ -169,7 +165,7 @@ public sealed partial class PhysicsModule : IEngineModule
         {
             RigidBody b = _bodies[i];
             Body n = b.Native!;
-            if (b.OwnerOrNull!.Transform.Version != b.SyncedVersion)
+            if (b.Transform.Version != b.SyncedVersion)
             {
                 TeleportToTransform(b);
             }
@@ -188,7 +184,6 @@ public sealed partial class PhysicsModule : IEngineModule
         TestTriggerPairs();
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishStep()
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -212,7 +207,7 @@ public sealed partial class PhysicsModule : IEngineModule
             for (int i = 0; i < _bodies.Count; i++)
             {
                 RigidBody b = _bodies[i];
-                if (b.OwnerOrNull!.Transform.Version != b.SyncedVersion)
+                if (b.Transform.Version != b.SyncedVersion)
                 {
                     WriteBack(b);
                     any = true;
