@@ -50,10 +50,9 @@ internal sealed class TagIndex
         }
         for (int i = 0; i < list.Count; i++)
         {
-            SceneObject o = list[i];
-            if (!o.DestroyRequested && o.ActiveInHierarchy)
+            if (IsFindable(list[i]))
             {
-                return o;
+                return list[i];
             }
         }
         return null;
@@ -68,11 +67,12 @@ internal sealed class TagIndex
         }
         for (int i = 0; i < list.Count; i++)
         {
-            SceneObject o = list[i];
-            if (!o.DestroyRequested && o.ActiveInHierarchy)
+            if (IsFindable(list[i]))
             {
-                results.Add(o);
+                results.Add(list[i]);
             }
         }
     }
+
+    private static bool IsFindable(SceneObject o) => !o.DestroyRequested && o.ActiveInHierarchy;
 }
